@@ -1,0 +1,39 @@
+namespace Chess.Tool;
+
+/// <summary>Dispatches the subcommands; later commands register here.</summary>
+public static class ToolCommands
+{
+    public const string Usage =
+        "usage: chesstool perft <depth> [<fen>] | play [--fen <fen>] <uci>... | fen <text>";
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        if (args.Length == 0)
+        {
+            error.WriteLine(Usage);
+            return 2;
+        }
+        string[] rest = args[1..];
+        return args[0] switch
+        {
+            "perft" => PerftCommand.Run(rest, output, error),
+            "play" => PlayCommand.Run(rest, output, error),
+            "fen" => FenCommand.Run(rest, output, error),
+            "help" or "--help" or "-h" => Help(output),
+            _ => Unknown(args[0], error),
+        };
+    }
+
+    private static int Help(TextWriter output)
+    {
+        output.WriteLine(Usage);
+        return 0;
+    }
+
+    private static int Unknown(string command, TextWriter error)
+    {
+        error.WriteLine($"unknown command: {command}");
+        error.WriteLine(Usage);
+        return 2;
+    }
+}
