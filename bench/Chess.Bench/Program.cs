@@ -1,6 +1,8 @@
+using BenchmarkDotNet.Running;
+
 namespace Chess.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) { }
+    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 }
