@@ -4,7 +4,7 @@ namespace Chess.Tool;
 public static class ToolCommands
 {
     public const string Usage =
-        "usage: chesstool perft <depth> [<fen>] | play [--fen <fen>] <uci>... | fen <text>";
+        "usage: chesstool perft <depth> [<fen>] | play [--fen <fen>] <uci>... | fen <text> | db build <out> [--schema <schema.sql>]";
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -19,6 +19,7 @@ public static class ToolCommands
             "perft" => PerftCommand.Run(rest, output, error),
             "play" => PlayCommand.Run(rest, output, error),
             "fen" => FenCommand.Run(rest, output, error),
+            "db" => DbCommand.Run(rest, output, error),
             "help" or "--help" or "-h" => Help(output),
             _ => Unknown(args[0], error),
         };

@@ -1,0 +1,79 @@
+using Microsoft.Data.Sqlite;
+
+namespace Chess.Tool;
+
+/// <summary>
+/// Builds the packaged game database from its schema script. The same script gives the same bytes:
+/// fixed page size, rollback journal, no time stamps, compacted at the end.
+/// </summary>
+public static class PristineDatabaseBuilder
+{
+    /// <summary>Where the script lives in the repository.</summary>
+    public const string SchemaRelativePath = "src/Chess.Desktop/assets/db/schema.sql";
+
+    public const int PageSize = 4096;
+
+    /// <summary>Builds <paramref name="outputPath"/> from the script at <paramref name="schemaPath"/>, replacing any old file.</summary>
+    public static void Build(string schemaPath, string outputPath)
+    {
+        string script = File.ReadAllText(schemaPath);
+        string fullOutput = Path.GetFullPath(outputPath);
+        Directory.CreateDirectory(Path.GetDirectoryName(fullOutput)!);
+        // Built aside and moved in, so a failed build never leaves half a database behind.
+        string partial = fullOutput + ".partial";
+        File.Delete(partial);
+        try
+        {
+            Write(script, partial);
+            File.Move(partial, fullOutput, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(partial);
+            File.Delete(partial + "-journal");
+        }
+    }
+
+    /// <summary>The script found from the current folder, or from the tool's own folder, upwards.</summary>
+    public static string? FindSchema()
+    {
+        foreach (string start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+        {
+            for (DirectoryInfo? dir = new(start); dir is not null; dir = dir.Parent)
+            {
+                string candidate = Path.Combine(dir.FullName, SchemaRelativePath);
+                if (File.Exists(candidate)) return candidate;
+            }
+        }
+        return null;
+    }
+
+    private static void Write(string script, string path)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString());
+        using (connection)
+        {
+            connection.Open();
+            Run(connection, $"PRAGMA page_size = {PageSize}; PRAGMA journal_mode = DELETE; PRAGMA auto_vacuum = NONE;");
+            using (SqliteTransaction transaction = connection.BeginTransaction())
+            {
+                Run(connection, script, transaction);
+                transaction.Commit();
+            }
+            Run(connection, "VACUUM");
+        }
+    }
+
+    private static void Run(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        command.ExecuteNonQuery();
+    }
+}
