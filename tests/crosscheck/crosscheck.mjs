@@ -1,0 +1,527 @@
+#!/usr/bin/env node
+// Cross-checks chesstool (our rules core) against chess.js: seeded random games are played with
+// chess.js, then each whole game is replayed by ONE `chesstool play` process and compared line by
+// line (UCI, SAN, FEN after every move, end of game). Perft counts, illegal moves, random prefixes
+// and games started from a FEN are checked too. Exit code 0 only when nothing differs.
+//
+// usage: node crosscheck.mjs [--games N] [--seed S] [--max-plies P] [--jobs J] [--tool PATH]
+//                            [--show N] [--dry]
+//   --dry   generate the games with chess.js only (no chesstool), print the counts
+
+import { Chess } from 'chess.js';
+import { spawn } from 'node:child_process';
+import { existsSync } from 'node:fs';
+import { Worker, isMainThread, parentPort, workerData } from 'node:worker_threads';
+import os from 'node:os';
+import path from 'node:path';
+import { fileURLToPath } from 'node:url';
+
+const HERE = path.dirname(fileURLToPath(import.meta.url));
+const REPO = path.resolve(HERE, '..', '..');
+const START_FEN = 'rnbqkbnr/pppppppp/8/8/8/8/PPPPPPPP/RNBQKBNR w KQkq - 0 1';
+
+function parseArgs(argv) {
+  const opts = {
+    games: 2000,
+    seed: 20241,
+    maxPlies: 300,
+    jobs: Math.max(1, (os.availableParallelism ? os.availableParallelism() : os.cpus().length)),
+    tool: null,
+    show: 10,
+    dry: false,
+  };
+  for (let i = 0; i < argv.length; i++) {
+    const a = argv[i];
+    const next = () => {
+      if (i + 1 >= argv.length) throw new Error(`${a} needs a value`);
+      return argv[++i];
+    };
+    const int = (v) => {
+      const n = Number.parseInt(v, 10);
+      if (!Number.isFinite(n) || n < 0) throw new Error(`${a}: not a number: ${v}`);
+      return n;
+    };
+    switch (a) {
+      case '--games': opts.games = int(next()); break;
+      case '--seed': opts.seed = int(next()); break;
+      case '--max-plies': opts.maxPlies = int(next()); break;
+      case '--jobs': opts.jobs = Math.max(1, int(next())); break;
+      case '--tool': opts.tool = next(); break;
+      case '--show': opts.show = int(next()); break;
+      case '--dry': opts.dry = true; break;
+      case '-h': case '--help':
+        console.log('usage: node crosscheck.mjs [--games N] [--seed S] [--max-plies P] [--jobs J] [--tool PATH] [--show N] [--dry]');
+        process.exit(0);
+        break;
+      default: throw new Error(`unknown option: ${a}`);
+    }
+  }
+  return opts;
+}
+
+// ---------------------------------------------------------------------------------------------
+// Seeded random numbers (mulberry32): each game has its own stream, so one game can be replayed
+// alone from its number.
+
+function rng(seed) {
+  let a = seed >>> 0;
+  return () => {
+    a = (a + 0x6d2b79f5) >>> 0;
+    let t = a;
+    t = Math.imul(t ^ (t >>> 15), t | 1);
+    t ^= t + Math.imul(t ^ (t >>> 7), t | 61);
+    return ((t ^ (t >>> 14)) >>> 0) / 4294967296;
+  };
+}
+
+const pick = (rand, list) => list[Math.floor(rand() * list.length)];
+
+// ---------------------------------------------------------------------------------------------
+// Our rules, as the game states them.
+
+// chess.js writes the en-passant square only when a legal en-passant capture exists; our FEN
+// writes it after every two-square pawn step. Rewrite chess.js's field to our rule.
+function ourFen(chessFen, move) {
+  const f = chessFen.split(' ');
+  f[3] = move && move.isBigPawn() ? move.from[0] + (move.color === 'w' ? '3' : '6') : '-';
+  return f.join(' ');
+}
+
+function repetitionKey(fen) {
+  const f = fen.trim().split(/\s+/);
+  if (f.length >= 4 && f[3] !== '-') return f.join(' ');
+  if (f.length < 3 || f[2] === '-') return `${f[0]} ${f[1]}`;
+  return `${f[0]} ${f[1]} ${f[2]}`;
+}
+
+// Anchored on the position before the last move, so the third occurrence is reported one
+// half-move later.
+function isThreefold(fens) {
+  const n = fens.length;
+  if (n < 2) return false;
+  const anchor = repetitionKey(fens[n - 2]);
+  let count = 1;
+  for (let i = n - 4; i >= 0 && count < 3; i--) {
+    if (repetitionKey(fens[i]) === anchor) count++;
+  }
+  return count > 2;
+}
+
+// Each side has only king, bishops and knights, fewer than 3 pieces including the king.
+function isDeadByMaterial(fen) {
+  const placement = fen.split(' ')[0];
+  const count = { w: 0, b: 0 };
+  for (const c of placement) {
+    if (!/[a-zA-Z]/.test(c)) continue;
+    if (!'kbnKBN'.includes(c)) return false;
+    count[c === c.toUpperCase() ? 'w' : 'b']++;
+  }
+  return count.w < 3 && count.b < 3;
+}
+
+function halfMoveClock(fen) {
+  return Number.parseInt(fen.split(' ')[4] ?? '0', 10) || 0;
+}
+
+// Expected `end:` of a run whose positions are `fens` (index 0 its start), given chess.js's
+// verdict on the last position.
+function expectedEnd(fens, checkmate, stalemate) {
+  const last = fens[fens.length - 1];
+  if (checkmate) return 'CHECKMATE';
+  if (stalemate) return 'DRAW_STALEMATE';
+  if (isThreefold(fens)) return 'DRAW_THREEFOLD_REPETITION';
+  if (isDeadByMaterial(last)) return 'DRAW_IMPOSSIBILITY_CHECKMATE';
+  if (halfMoveClock(last) >= 100) return 'DRAW_FIFTY_MOVE';
+  return 'NORMAL';
+}
+
+// ---------------------------------------------------------------------------------------------
+// Random games with chess.js.
+
+function newStats() {
+  return {
+    games: 0, plies: 0,
+    ends: { CHECKMATE: 0, DRAW_STALEMATE: 0, DRAW_THREEFOLD_REPETITION: 0, DRAW_IMPOSSIBILITY_CHECKMATE: 0, DRAW_FIFTY_MOVE: 0, NORMAL: 0 },
+    promotions: 0, underPromotions: 0, castlings: 0, longCastlings: 0, enPassants: 0, checks: 0, disambiguations: 0,
+  };
+}
+
+function addStats(into, from) {
+  for (const [k, v] of Object.entries(from)) {
+    if (typeof v === 'number') into[k] += v;
+    else for (const [e, n] of Object.entries(v)) into[k][e] += n;
+  }
+}
+
+// chess.js 1.4.0 internals (the package is pinned): its public verbose move list builds SAN and
+// two FENs for every candidate, which made generation a hundred times slower than the tool.
+const BITS = { BIG_PAWN: 4, EP_CAPTURE: 8, PROMOTION: 16, KSIDE_CASTLE: 32, QSIDE_CASTLE: 64 };
+const SPECIAL = BITS.EP_CAPTURE | BITS.PROMOTION | BITS.KSIDE_CASTLE | BITS.QSIDE_CASTLE;
+const SPECIAL_BIAS = 0.5;
+// Every fifth game often takes its own previous move back, so repetitions happen.
+const SHUFFLE_BIAS = 0.6;
+const square0x88Index = (sq) => (8 - Number(sq[1])) * 16 + (sq.charCodeAt(0) - 97);
+
+function undoingMove(legal, moves) {
+  const own = moves[moves.length - 2];
+  if (!own) return null;
+  const from = square0x88Index(own.slice(2, 4));
+  const to = square0x88Index(own.slice(0, 2));
+  return legal.find((m) => m.from === from && m.to === to && !m.promotion) ?? null;
+}
+const square0x88 = (i) => 'abcdefgh'[i & 15] + String(8 - (i >> 4));
+
+// One game: its moves, our expected line for each move, the expected end after each ply, and
+// the plies where its prefix and --fen checks start.
+function playRandomGame(index, opts, stats) {
+  const rand = rng(opts.seed * 100003 + index);
+  const chess = new Chess();
+  const fens = [START_FEN];
+  const moves = [];
+  const lines = [];
+  const ends = ['NORMAL'];
+  let end = 'NORMAL';
+  let legal = chess._moves({ legal: true });
+  const shuffler = index % 5 === 2;
+  while (moves.length < opts.maxPlies && legal.length > 0) {
+    const special = legal.filter((m) => m.flags & SPECIAL);
+    const back = shuffler && moves.length >= 10 && rand() < SHUFFLE_BIAS ? undoingMove(legal, moves) : null;
+    const choice = back ?? (special.length > 0 && rand() < SPECIAL_BIAS ? pick(rand, special) : pick(rand, legal));
+    const move = chess.move({ from: square0x88(choice.from), to: square0x88(choice.to), promotion: choice.promotion });
+    const fen = ourFen(move.after, move);
+    fens.push(fen);
+    moves.push(move.lan);
+    lines.push(`${move.lan}\t${move.san}\t${fen}`);
+    legal = chess._moves({ legal: true });
+    const check = chess.isCheck();
+    end = expectedEnd(fens, check && legal.length === 0, !check && legal.length === 0);
+    ends.push(end);
+    if (move.isPromotion()) { stats.promotions++; if (move.promotion !== 'q') stats.underPromotions++; }
+    if (move.isKingsideCastle()) stats.castlings++;
+    if (move.isQueensideCastle()) { stats.castlings++; stats.longCastlings++; }
+    if (move.isEnPassant()) stats.enPassants++;
+    if (/[+#]$/.test(move.san)) stats.checks++;
+    if (/^[KQRBN]([a-h]|[1-8]|[a-h][1-8])x?[a-h][1-8]/.test(move.san)) stats.disambiguations++;
+    // chess.js's own threefold rule fires one half-move before ours, so it does not stop a game;
+    // its draws by material and fifty moves do.
+    if (end !== 'NORMAL' || chess.isInsufficientMaterial() || chess.isDrawByFiftyMoves()) break;
+  }
+  stats.games++;
+  stats.plies += moves.length;
+  stats.ends[end]++;
+  const n = moves.length;
+  // A random prefix of every fourth game (the end line of an unfinished game), and every eighth
+  // game again from a FEN taken in its middle.
+  const prefix = index % 4 === 1 && n > 1 ? 1 + Math.floor(rand() * (n - 1)) : 0;
+  const fenStart = index % 8 === 3 && n > 2 ? 1 + Math.floor(rand() * (n - 2)) : 0;
+  return { index, fens, moves, lines, ends, end, prefix, fenStart };
+}
+
+function generateGames(first, last, opts) {
+  const stats = newStats();
+  const games = [];
+  for (let i = first; i < last; i++) games.push(playRandomGame(i, opts, stats));
+  return { games, stats };
+}
+
+// Generation is split over worker threads; each game depends only on its number and the seed.
+async function generateAll(opts) {
+  const parts = Math.max(1, Math.min(opts.jobs, Math.ceil(opts.games / 25)));
+  const size = Math.ceil(opts.games / parts);
+  const results = await Promise.all(Array.from({ length: parts }, (_, p) => new Promise((resolve, reject) => {
+    const first = p * size;
+    const last = Math.min(opts.games, first + size);
+    const worker = new Worker(new URL(import.meta.url), { workerData: { first, last, opts } });
+    worker.once('message', resolve);
+    worker.once('error', reject);
+  })));
+  const stats = newStats();
+  const games = [];
+  for (const r of results) { games.push(...r.games); addStats(stats, r.stats); }
+  return { games, stats };
+}
+
+// ---------------------------------------------------------------------------------------------
+// Checks: each is one chesstool run with the lines and exit code it must give.
+
+function gameCheck(game, name, fromPly, toPly) {
+  const args = ['play'];
+  if (fromPly > 0) args.push('--fen', game.fens[fromPly]);
+  args.push(...game.moves.slice(fromPly, toPly));
+  let end;
+  if (fromPly === 0) {
+    end = game.ends[toPly];
+  } else {
+    // Started from a FEN, the repetition history begins there.
+    const sub = game.fens.slice(fromPly, toPly + 1);
+    const lastIsFinal = toPly === game.moves.length;
+    end = lastIsFinal && (game.end === 'CHECKMATE' || game.end === 'DRAW_STALEMATE')
+      ? game.end
+      : expectedEnd(sub, false, false);
+  }
+  return {
+    name,
+    args,
+    moves: game.moves.slice(fromPly, toPly),
+    firstPly: fromPly,
+    expectedOut: [...game.lines.slice(fromPly, toPly), `end: ${end}`],
+    expectedErr: null,
+    expectedCode: 0,
+  };
+}
+
+// Moves the tool must refuse; the moves before the refused one are still printed.
+const ILLEGAL_CASES = [
+  { moves: ['e2e5'] },
+  { moves: ['e7e5'] },
+  { moves: ['e1g1'] },
+  { moves: ['e2e4', 'e2e4'] },
+  { moves: ['e2e4', 'e7e5', 'e1e3'] },
+  { moves: ['e2e4', 'a7a6', 'e4e5', 'f7f5', 'g1f3', 'a6a5', 'e5f6'] }, // en passant came too late
+  { moves: ['e2e4', 'e7e5', 'g1f3', 'b8c6', 'f1c4', 'g8f6', 'd2d3', 'f8c5', 'c1g5', 'd7d6', 'e1c1'] },
+  { fen: '4k3/4r3/8/8/8/8/4B3/4K3 w - - 0 1', moves: ['e2d3'] }, // pinned bishop
+  { fen: '4k3/8/8/8/8/8/8/r3K3 w - - 0 1', moves: ['e1e2', 'e8d8', 'e2f1'] }, // king onto an attacked square
+  { fen: '4k3/8/8/8/8/8/8/r3K3 w - - 0 1', moves: ['e1d1'] }, // stays in check
+  { fen: 'r3k2r/8/8/8/8/8/8/R3K2R w KQkq - 0 1', moves: ['a1a2', 'h8h7', 'e1c1'] }, // right lost
+  { fen: 'r3k2r/8/8/8/8/8/8/4K2R w K - 0 1', moves: ['h1h2', 'a8a7', 'h2h1', 'a7a8', 'e1g1'] }, // rook left and came back
+  { fen: 'r3k2r/8/8/8/8/5r2/8/R3K2R w KQkq - 0 1', moves: ['e1g1'] }, // castling through check
+];
+
+function illegalCheck(c) {
+  const chess = new Chess(c.fen ?? START_FEN);
+  const out = [];
+  let previous = null;
+  for (const uci of c.moves) {
+    let move = null;
+    try { move = chess.move(uci); } catch { move = null; }
+    if (!move) {
+      const args = ['play', ...(c.fen ? ['--fen', c.fen] : []), ...c.moves.slice(0, out.length + 1)];
+      return {
+        name: `illegal ${uci}`, args, moves: c.moves.slice(0, out.length + 1), firstPly: 0,
+        expectedOut: out, expectedErr: `illegal move: ${uci}`, expectedCode: 2,
+      };
+    }
+    previous = move;
+    out.push(`${move.lan}\t${move.san}\t${ourFen(chess.fen(), previous)}`);
+  }
+  throw new Error(`illegal case is legal in chess.js: ${c.moves.join(' ')}`);
+}
+
+// Per-root-move perft counts by chess.js.
+function perftCheck(name, fen, depth) {
+  const chess = new Chess(fen);
+  const out = [];
+  let total = 0;
+  const roots = chess.moves({ verbose: true });
+  const counts = new Map();
+  for (const m of roots) {
+    chess.move(m.lan);
+    const n = depth <= 1 ? 1 : chess.perft(depth - 1);
+    chess.undo();
+    counts.set(m.lan, n);
+    total += n;
+  }
+  for (const [uci, n] of [...counts].sort()) out.push(`${uci}: ${n}`);
+  out.push(`total: ${total}`);
+  return { name, args: ['perft', String(depth), fen], moves: [], firstPly: 0, expectedOut: out, expectedErr: null, expectedCode: 0, sortRoots: true };
+}
+
+// ---------------------------------------------------------------------------------------------
+// Running chesstool.
+
+function findTool(opts) {
+  if (opts.tool) {
+    return opts.tool.endsWith('.dll') ? { cmd: 'dotnet', pre: [opts.tool] } : { cmd: opts.tool, pre: [] };
+  }
+  const dir = path.join(REPO, 'src', 'Chess.Tool', 'bin', 'Release', 'net10.0');
+  if (existsSync(path.join(dir, 'chesstool'))) return { cmd: path.join(dir, 'chesstool'), pre: [] };
+  if (existsSync(path.join(dir, 'chesstool.dll'))) return { cmd: 'dotnet', pre: [path.join(dir, 'chesstool.dll')] };
+  return null;
+}
+
+function runTool(tool, args) {
+  return new Promise((resolve) => {
+    const child = spawn(tool.cmd, [...tool.pre, ...args], { stdio: ['ignore', 'pipe', 'pipe'] });
+    const out = [];
+    const err = [];
+    child.stdout.on('data', (d) => out.push(d));
+    child.stderr.on('data', (d) => err.push(d));
+    child.on('error', (e) => resolve({ code: -1, stdout: '', stderr: String(e) }));
+    child.on('close', (code, signal) => resolve({
+      code: code ?? `signal ${signal}`,
+      stdout: Buffer.concat(out).toString('utf8'),
+      stderr: Buffer.concat(err).toString('utf8'),
+    }));
+  });
+}
+
+const toLines = (text) => text.split('\n').map((l) => l.replace(/\r$/, '')).filter((l) => l.length > 0);
+
+const FEN_FIELDS = ['placement', 'side', 'castling', 'en passant', 'half-move clock', 'full-move number'];
+
+// What differs between an expected and an actual move line, in words.
+function describeDifference(expected, actual) {
+  if (actual === undefined) return 'missing line';
+  if (expected === undefined) return 'extra line';
+  if (expected.startsWith('end: ') || actual.startsWith('end: ')) return expected.startsWith('end: ') && actual.startsWith('end: ') ? `end: ${expected.slice(5)} expected, ${actual.slice(5)} printed` : 'end line out of place';
+  const e = expected.split('\t');
+  const a = actual.split('\t');
+  if (e.length !== 3 || a.length !== 3) return 'line shape';
+  const parts = [];
+  if (e[0] !== a[0]) parts.push('uci');
+  if (e[1] !== a[1]) parts.push('san');
+  if (e[2] !== a[2]) {
+    const ef = e[2].split(' ');
+    const af = a[2].split(' ');
+    FEN_FIELDS.forEach((name, i) => { if (ef[i] !== af[i]) parts.push(`fen ${name}`); });
+  }
+  return parts.join(', ');
+}
+
+function compare(check, result) {
+  const actual = toLines(result.stdout);
+  let expected = check.expectedOut;
+  let got = actual;
+  if (check.sortRoots) {
+    const sortBody = (ls) => [...ls.filter((l) => !l.startsWith('total:')).sort(), ...ls.filter((l) => l.startsWith('total:'))];
+    expected = sortBody(expected);
+    got = sortBody(actual);
+  }
+  const problems = [];
+  const n = Math.max(expected.length, got.length);
+  for (let i = 0; i < n; i++) {
+    if (expected[i] !== got[i]) {
+      problems.push({ line: i, expected: expected[i], actual: got[i], what: check.sortRoots ? 'perft' : describeDifference(expected[i], got[i]) });
+      break; // the first difference is the one that explains the rest
+    }
+  }
+  if (result.code !== check.expectedCode) {
+    problems.push({ what: `exit code ${result.code}, expected ${check.expectedCode}`, stderr: result.stderr.trim() });
+  }
+  const errLines = toLines(result.stderr);
+  if (check.expectedErr !== null && !(errLines.length === 1 && errLines[0] === check.expectedErr)) {
+    problems.push({ what: 'stderr', expected: check.expectedErr, actual: result.stderr.trim() });
+  }
+  if (check.expectedErr === null && check.expectedCode === 0 && result.code !== 0 && errLines.length > 0) {
+    problems.push({ what: 'stderr', expected: '', actual: result.stderr.trim() });
+  }
+  return problems;
+}
+
+async function runAll(tool, checks, jobs, onDone) {
+  let next = 0;
+  async function worker() {
+    while (next < checks.length) {
+      const check = checks[next++];
+      const result = await runTool(tool, check.args);
+      onDone(check, result);
+    }
+  }
+  await Promise.all(Array.from({ length: Math.min(jobs, checks.length) }, worker));
+}
+
+const quote = (a) => (/^[A-Za-z0-9_./=-]+$/.test(a) ? a : `'${a.replace(/'/g, "'\\''")}'`);
+
+function report(check, problems) {
+  console.log(`MISMATCH in ${check.name}`);
+  console.log(`  command: chesstool ${check.args.map(quote).join(' ')}`);
+  for (const p of problems) {
+    if (p.line !== undefined) {
+      const ply = check.sortRoots ? '' : p.line < check.moves.length ? ` at ply ${check.firstPly + p.line + 1} (${check.moves[p.line]})` : ' at the end line';
+      console.log(`  ${p.what}${ply}`);
+      console.log(`    chess.js : ${p.expected ?? '(none)'}`);
+      console.log(`    chesstool: ${p.actual ?? '(none)'}`);
+    } else {
+      console.log(`  ${p.what}${p.expected !== undefined ? `: expected "${p.expected}", got "${p.actual}"` : ''}${p.stderr ? ` (stderr: ${p.stderr.split('\n')[0]})` : ''}`);
+    }
+  }
+}
+
+// ---------------------------------------------------------------------------------------------
+
+async function main() {
+  const opts = parseArgs(process.argv.slice(2));
+  const started = Date.now();
+
+  const { games, stats } = await generateAll(opts);
+
+  const checks = [];
+  for (const g of games) {
+    checks.push(gameCheck(g, `game ${g.index}`, 0, g.moves.length));
+    if (g.prefix > 0) checks.push(gameCheck(g, `game ${g.index}, first ${g.prefix} plies`, 0, g.prefix));
+    if (g.fenStart > 0) checks.push(gameCheck(g, `game ${g.index} from ply ${g.fenStart} by --fen`, g.fenStart, g.moves.length));
+  }
+  for (const c of ILLEGAL_CASES) checks.push(illegalCheck(c));
+
+  // [name, fen, depth]: the well-known positions also one ply deeper.
+  const perftPositions = [
+    ['start position', START_FEN, 2],
+    ['kiwipete', 'r3k2r/p1ppqpb1/bn2pnp1/3PN3/1p2P3/2N2Q1p/PPPBBPPP/R3K2R w KQkq - 0 1', 2],
+    ['rook endgame', '8/2p5/3p4/KP5r/1R3p1k/8/4P1P1/8 w - - 0 1', 2],
+    ['start position', START_FEN, 4],
+    ['kiwipete', 'r3k2r/p1ppqpb1/bn2pnp1/3PN3/1p2P3/2N2Q1p/PPPBBPPP/R3K2R w KQkq - 0 1', 3],
+    ['rook endgame', '8/2p5/3p4/KP5r/1R3p1k/8/4P1P1/8 w - - 0 1', 4],
+    ['promotions and checks', 'r3k2r/Pppp1ppp/1b3nbN/nP6/BBP1P3/q4N2/Pp1P2PP/R2Q1RK1 w kq - 0 1', 3],
+    ['promotion with castling rights', 'rnbq1k1r/pp1Pbppp/2p5/8/2B5/8/PPP1NnPP/RNBQK2R w KQ - 1 8', 3],
+  ];
+  const prand = rng(opts.seed ^ 0x5bd1e995);
+  const longGames = games.filter((g) => g.moves.length >= 40);
+  for (let i = 0; i < Math.min(8, longGames.length); i++) {
+    const g = pick(prand, longGames);
+    const ply = 10 + Math.floor(prand() * (g.moves.length - 10));
+    perftPositions.push([`game ${g.index} after ply ${ply}`, g.fens[ply], 2]);
+  }
+  // A position right after a two-square step next to an enemy pawn, so en passant is counted.
+  const epGame = games.find((g) => g.lines.some((l, i) => i > 4 && l.split('\t')[2].split(' ')[3] !== '-' && new Chess(g.fens[i + 1]).moves({ verbose: true }).some((m) => m.isEnPassant())));
+  if (epGame) {
+    const i = epGame.lines.findIndex((l, j) => j > 4 && l.split('\t')[2].split(' ')[3] !== '-' && new Chess(epGame.fens[j + 1]).moves({ verbose: true }).some((m) => m.isEnPassant()));
+    perftPositions.push([`game ${epGame.index} after ply ${i + 1} (en passant possible)`, epGame.fens[i + 1], 2]);
+  }
+  for (const [name, fen, depth] of perftPositions) checks.push(perftCheck(`perft ${depth} of ${name}`, fen, depth));
+
+  const generated = Date.now();
+  console.log(`crosscheck: ${games.length} games, ${stats.plies} plies generated with chess.js 1.4.0 in ${((generated - started) / 1000).toFixed(1)} s (seed ${opts.seed})`);
+
+  let failed = 0;
+  let passed = 0;
+  const byKind = new Map();
+  if (!opts.dry) {
+    const tool = findTool(opts);
+    if (!tool) {
+      console.log('crosscheck: chesstool not found; build it first: dotnet build -c Release (or pass --tool PATH)');
+      process.exit(1);
+    }
+    console.log(`crosscheck: running ${checks.length} chesstool checks on ${opts.jobs} workers (${tool.cmd})`);
+    let shown = 0;
+    await runAll(tool, checks, opts.jobs, (check, result) => {
+      const problems = compare(check, result);
+      if (problems.length === 0) { passed++; return; }
+      failed++;
+      const kind = problems.map((p) => p.what.replace(/^end: .*/, 'end').replace(/exit code .*/, 'exit code')).join(' + ');
+      byKind.set(kind, (byKind.get(kind) ?? 0) + 1);
+      if (shown++ < opts.show) report(check, problems);
+    });
+  }
+
+  const e = stats.ends;
+  console.log('crosscheck summary:');
+  console.log(`  games ${stats.games}, plies ${stats.plies}, mates ${e.CHECKMATE}, stalemates ${e.DRAW_STALEMATE}, repetitions ${e.DRAW_THREEFOLD_REPETITION}, dead positions ${e.DRAW_IMPOSSIBILITY_CHECKMATE}, fifty-move draws ${e.DRAW_FIFTY_MOVE}, unfinished ${e.NORMAL}`);
+  console.log(`  promotions ${stats.promotions} (under-promotions ${stats.underPromotions}), castlings ${stats.castlings} (queen-side ${stats.longCastlings}), en passants ${stats.enPassants}, checks ${stats.checks}, disambiguated piece moves ${stats.disambiguations}`);
+  console.log(`  checks run: ${checks.length} (games, prefixes, --fen starts, ${ILLEGAL_CASES.length} illegal-move cases, ${perftPositions.length} perft positions)`);
+  if (byKind.size > 0) {
+    console.log('  mismatches by kind:');
+    for (const [kind, n] of [...byKind].sort((a, b) => b[1] - a[1])) console.log(`    ${n}\t${kind}`);
+  }
+  console.log(`  time ${((Date.now() - started) / 1000).toFixed(1)} s`);
+  if (!opts.dry) console.log(`crosscheck: ${passed} passed, ${failed} failed`);
+  process.exit(failed > 0 ? 1 : 0);
+}
+
+if (isMainThread) {
+  main().catch((e) => {
+    console.error(`crosscheck: ${e.stack ?? e}`);
+    process.exit(1);
+  });
+} else {
+  parentPort.postMessage(generateGames(workerData.first, workerData.last, workerData.opts));
+}
