@@ -23,4 +23,10 @@ public sealed class InMemoryPreferenceStore : IPreferenceStore
             foreach (var (key, value) in entries) _entries[key] = value;
         }
     }
+
+    /// <summary>Drops an entry, as a user editing the store by hand might.</summary>
+    public bool Remove(string key)
+    {
+        lock (_gate) return _entries.Remove(key);
+    }
 }
