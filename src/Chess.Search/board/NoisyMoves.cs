@@ -1,0 +1,7 @@
+namespace Chess.Search;
+
+/// <summary>Captures and queen promotions, or every evasion in check.</summary>
+internal struct NoisyMoves : IGenerationMode
+{
+    public static bool NoisyOnly => true;
+}
