@@ -87,11 +87,13 @@ function ourFen(chessFen, move) {
   return f.join(' ');
 }
 
+// Placement and side; then castling while it is not "-"; the whole FEN when an en-passant
+// square follows castling rights (so the position after a two-square step never repeats).
 function repetitionKey(fen) {
   const f = fen.trim().split(/\s+/);
-  if (f.length >= 4 && f[3] !== '-') return f.join(' ');
   if (f.length < 3 || f[2] === '-') return `${f[0]} ${f[1]}`;
-  return `${f[0]} ${f[1]} ${f[2]}`;
+  if (f.length < 4 || f[3] === '-') return `${f[0]} ${f[1]} ${f[2]}`;
+  return f.join(' ');
 }
 
 // Anchored on the position before the last move, so the third occurrence is reported one
@@ -270,8 +272,9 @@ function gameCheck(game, name, fromPly, toPly) {
   };
 }
 
-// Moves the tool must refuse; the moves before the refused one are still printed.
-const ILLEGAL_CASES = [
+// Hand-made runs for what random play rarely reaches. A run with an illegal move must print the
+// moves before it, then "illegal move: <uci>" on stderr, and exit with 2.
+const SCRIPTED_CASES = [
   { moves: ['e2e5'] },
   { moves: ['e7e5'] },
   { moves: ['e1g1'] },
@@ -285,26 +288,59 @@ const ILLEGAL_CASES = [
   { fen: 'r3k2r/8/8/8/8/8/8/R3K2R w KQkq - 0 1', moves: ['a1a2', 'h8h7', 'e1c1'] }, // right lost
   { fen: 'r3k2r/8/8/8/8/8/8/4K2R w K - 0 1', moves: ['h1h2', 'a8a7', 'h2h1', 'a7a8', 'e1g1'] }, // rook left and came back
   { fen: 'r3k2r/8/8/8/8/5r2/8/R3K2R w KQkq - 0 1', moves: ['e1g1'] }, // castling through check
+  { fen: '8/8/8/8/k2Pp2Q/8/8/3K4 b - d3 0 1', moves: ['e4d3'] }, // en passant would uncover the king
+  // Legal runs.
+  { fen: '8/8/8/8/k2Pp3/8/8/3K4 b - d3 0 1', moves: ['e4d3', 'd1d2'] }, // en passant from a loaded FEN
+  { fen: '8/8/8/4k3/8/8/R7/4K3 w - - 98 80', moves: ['a2a3', 'e5e4'] }, // fifty moves
+  { fen: '8/8/8/4k3/8/8/R7/4K3 w - - 98 80', moves: ['a2a3'] }, // one half-move short of fifty
+  { fen: '7k/8/6K1/8/8/8/8/R7 w - - 99 80', moves: ['a1a8'] }, // mate on the hundredth half-move
+  { fen: '4k3/8/8/8/8/2n5/8/2B1K3 w - - 0 1', moves: ['c1b2'] }, // king and bishop against king and knight
+  { fen: '4k3/8/8/8/8/8/8/1NN1K3 w - - 0 1', moves: ['b1a3'] }, // two knights can still mate
+  { fen: '4k3/8/8/8/8/8/2b5/2B1K3 w - - 0 1', moves: ['c1b2'] }, // bishops on both sides
+  { fen: '4k3/8/8/8/8/8/3p4/4K3 w - - 0 1', moves: ['e1d2'] }, // the last pawn taken
+  { moves: ['g1f3', 'g8f6', 'f3g1', 'f6g8', 'g1f3', 'g8f6', 'f3g1', 'f6g8', 'g1f3'] }, // start position three times
+  { moves: ['g1f3', 'g8f6', 'f3g1', 'f6g8', 'g1f3', 'g8f6', 'f3g1', 'f6g8'] }, // ... one half-move before
+  { fen: 'r3k2r/8/8/8/8/8/8/R3K2R w KQkq - 0 1', moves: ['e1e2', 'e8e7', 'e2e1', 'e7e8', 'e1e2', 'e8e7', 'e2e1', 'e7e8', 'e1e2'] }, // rights lost on the way
+  { fen: 'r3k2r/8/8/8/8/8/8/R3K2R w KQkq - 0 1', moves: ['e1e2', 'e8e7', 'e2e1', 'e7e8', 'e1e2', 'e8e7', 'e2e1', 'e7e8', 'e1e2', 'e8e7', 'e2e1', 'e7e8', 'e1e2'] },
+  // Started right after a two-square step: without castling rights the start counts, with them not.
+  { fen: '4k3/8/8/8/4P3/8/8/4K3 b - e3 0 1', moves: ['e8d8', 'e1d1', 'd8e8', 'd1e1', 'e8d8', 'e1d1', 'd8e8', 'd1e1', 'e8d8'] },
+  { fen: 'rn2k2r/8/8/8/4P3/8/8/RN2K2R b KQkq e3 0 1', moves: ['b8c6', 'b1c3', 'c6b8', 'c3b1', 'b8c6', 'b1c3', 'c6b8', 'c3b1', 'b8c6'] },
+  { moves: ['e2e4', 'd7d5', 'e4d5', 'd8d5', 'b1c3', 'd5a5', 'd2d4', 'c7c6', 'g1f3', 'c8g4', 'c1f4', 'e7e6', 'h2h3', 'g4f3', 'd1f3', 'f8b4', 'f1e2', 'b8d7', 'a2a3', 'e8c8'] }, // queen-side castling
+  { moves: ['e2e4', 'f7f5', 'd1h5'] }, // check
+  { moves: ['f2f3', 'e7e5', 'g2g4', 'd8h4'] }, // fool's mate
+  { fen: 'k7/8/2K5/8/8/8/8/1Q6 w - - 0 1', moves: ['b1b6'] }, // stalemate
+  { fen: '4k3/8/8/8/8/8/R6R/4K3 w - - 0 1', moves: ['a2d2'] }, // rooks on one rank: file
+  { fen: '4k3/R7/8/8/8/8/R7/4K3 w - - 0 1', moves: ['a2a5'] }, // rooks on one file: rank
+  { fen: '8/1k6/8/8/Q6Q/8/8/Q5K1 w - - 0 1', moves: ['a4d4'] }, // queens on a file and a rank: square
+  { fen: '1r2k3/P7/8/8/8/8/8/4K3 w - - 0 1', moves: ['a7b8n', 'e8d8'] }, // capturing under-promotion
 ];
 
-function illegalCheck(c) {
+function scriptedCheck(c) {
   const chess = new Chess(c.fen ?? START_FEN);
   const out = [];
-  let previous = null;
+  const fens = [ourFenLoaded(chess, c.fen ?? START_FEN)];
+  const name = `scripted ${c.fen ? `--fen '${c.fen}' ` : ''}${c.moves.join(' ')}`;
+  const args = (moves) => ['play', ...(c.fen ? ['--fen', c.fen] : []), ...moves];
   for (const uci of c.moves) {
     let move = null;
     try { move = chess.move(uci); } catch { move = null; }
     if (!move) {
-      const args = ['play', ...(c.fen ? ['--fen', c.fen] : []), ...c.moves.slice(0, out.length + 1)];
-      return {
-        name: `illegal ${uci}`, args, moves: c.moves.slice(0, out.length + 1), firstPly: 0,
-        expectedOut: out, expectedErr: `illegal move: ${uci}`, expectedCode: 2,
-      };
+      const moves = c.moves.slice(0, out.length + 1);
+      return { name, args: args(moves), moves, firstPly: 0, expectedOut: out, expectedErr: `illegal move: ${uci}`, expectedCode: 2 };
     }
-    previous = move;
-    out.push(`${move.lan}\t${move.san}\t${ourFen(chess.fen(), previous)}`);
+    const fen = ourFen(move.after, move);
+    fens.push(fen);
+    out.push(`${move.lan}\t${move.san}\t${fen}`);
   }
-  throw new Error(`illegal case is legal in chess.js: ${c.moves.join(' ')}`);
+  out.push(`end: ${expectedEnd(fens, chess.isCheckmate(), chess.isStalemate())}`);
+  return { name, args: args(c.moves), moves: c.moves, firstPly: 0, expectedOut: out, expectedErr: null, expectedCode: 0 };
+}
+
+// A loaded FEN keeps its own en-passant field in the history's first position.
+function ourFenLoaded(chess, fen) {
+  const f = chess.fen().split(' ');
+  f[3] = fen.split(/\s+/)[3] ?? '-';
+  return f.join(' ');
 }
 
 // Per-root-move perft counts by chess.js.
@@ -451,7 +487,7 @@ async function main() {
     if (g.prefix > 0) checks.push(gameCheck(g, `game ${g.index}, first ${g.prefix} plies`, 0, g.prefix));
     if (g.fenStart > 0) checks.push(gameCheck(g, `game ${g.index} from ply ${g.fenStart} by --fen`, g.fenStart, g.moves.length));
   }
-  for (const c of ILLEGAL_CASES) checks.push(illegalCheck(c));
+  for (const c of SCRIPTED_CASES) checks.push(scriptedCheck(c));
 
   // [name, fen, depth]: the well-known positions also one ply deeper.
   const perftPositions = [
@@ -507,7 +543,7 @@ async function main() {
   console.log('crosscheck summary:');
   console.log(`  games ${stats.games}, plies ${stats.plies}, mates ${e.CHECKMATE}, stalemates ${e.DRAW_STALEMATE}, repetitions ${e.DRAW_THREEFOLD_REPETITION}, dead positions ${e.DRAW_IMPOSSIBILITY_CHECKMATE}, fifty-move draws ${e.DRAW_FIFTY_MOVE}, unfinished ${e.NORMAL}`);
   console.log(`  promotions ${stats.promotions} (under-promotions ${stats.underPromotions}), castlings ${stats.castlings} (queen-side ${stats.longCastlings}), en passants ${stats.enPassants}, checks ${stats.checks}, disambiguated piece moves ${stats.disambiguations}`);
-  console.log(`  checks run: ${checks.length} (games, prefixes, --fen starts, ${ILLEGAL_CASES.length} illegal-move cases, ${perftPositions.length} perft positions)`);
+  console.log(`  checks run: ${checks.length} (games, prefixes, --fen starts, ${SCRIPTED_CASES.length} hand-made runs, ${perftPositions.length} perft positions)`);
   if (byKind.size > 0) {
     console.log('  mismatches by kind:');
     for (const [kind, n] of [...byKind].sort((a, b) => b[1] - a[1])) console.log(`    ${n}\t${kind}`);
