@@ -16,15 +16,22 @@ public sealed partial class DataService : IDisposable
     private readonly Lock _gate = new();
     private bool _disposed;
 
-    private DataService(SqliteConnection connection, string databasePath, ILogger logger)
+    private DataService(OpenedDatabase opened, ILogger logger)
     {
-        _connection = connection;
-        DatabasePath = databasePath;
+        _connection = opened.Connection;
+        DatabasePath = opened.Path;
+        IsPristineCopy = opened.IsPristineCopy;
         _logger = logger;
     }
 
     /// <summary>The database file this service works on.</summary>
     public string DatabasePath { get; }
+
+    /// <summary>
+    /// The packaged copy was installed by this opening (first start, or a damaged file replaced): its
+    /// schema is the packaged one, whatever version the preferences remember.
+    /// </summary>
+    public bool IsPristineCopy { get; }
 
     /// <summary>
     /// Prepares "ChessDB.db" in <paramref name="folder"/> (legacy file removed, first copy from the
@@ -34,9 +41,7 @@ public sealed partial class DataService : IDisposable
     public static DataService Open(string folder, string packagedDatabasePath, ILogger? logger = null)
     {
         logger ??= NullLogger.Instance;
-        string path = DatabaseFile.Prepare(folder, packagedDatabasePath, logger);
-        SqliteConnection connection = DatabaseFile.OpenHealthy(path, packagedDatabasePath, logger);
-        return new DataService(connection, path, logger);
+        return new DataService(DatabaseFile.Open(folder, packagedDatabasePath, logger), logger);
     }
 
     /// <summary>

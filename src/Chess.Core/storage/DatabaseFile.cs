@@ -19,14 +19,19 @@ internal static class DatabaseFile
     // SQLite's companions of a database file; a stale write-ahead log must never meet another database.
     private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
 
-    /// <summary>Removes the legacy file and makes sure "ChessDB.db" exists in <paramref name="folder"/>; answers its path.</summary>
-    public static string Prepare(string folder, string packagedDatabasePath, ILogger logger)
+    /// <summary>
+    /// Removes the legacy file, makes sure "ChessDB.db" exists in <paramref name="folder"/> and opens it in
+    /// WAL mode with full sync. A file that fails the check is renamed aside (never deleted) and a
+    /// pristine copy installed and opened instead.
+    /// </summary>
+    public static OpenedDatabase Open(string folder, string packagedDatabasePath, ILogger logger)
     {
         Directory.CreateDirectory(folder);
         string legacy = Path.Combine(folder, LEGACY_DATABASE_NAME);
         if (File.Exists(legacy)) File.Delete(legacy);
 
         string path = string.Format("{0}/{1}", folder, DATABASE_NAME);
+        bool pristine = false;
         if (!File.Exists(path))
         {
             logger.LogInformation("Database not in Persistent path");
@@ -34,25 +39,19 @@ internal static class DatabaseFile
             foreach (string companion in Companions) File.Delete(path + companion);
             InstallPristine(packagedDatabasePath, path);
             logger.LogInformation("Database written");
+            pristine = true;
         }
-        return path;
-    }
 
-    /// <summary>
-    /// Opens <paramref name="path"/> in WAL mode with full sync; a file that fails the check is renamed
-    /// aside (never deleted), a pristine copy installed and opened instead.
-    /// </summary>
-    public static SqliteConnection OpenHealthy(string path, string packagedDatabasePath, ILogger logger)
-    {
         SqliteConnection? connection = TryOpen(path, out string problem);
-        if (connection is not null) return connection;
+        if (connection is not null) return new OpenedDatabase(connection, path, pristine);
 
         string aside = SetAside(path);
         logger.LogWarning("Database {Path} is damaged ({Problem}); kept as {Aside} and replaced by the packaged copy",
             path, problem, aside);
         InstallPristine(packagedDatabasePath, path);
-        return TryOpen(path, out problem)
-               ?? throw new IOException($"The packaged database {packagedDatabasePath} is not usable either: {problem}");
+        connection = TryOpen(path, out problem)
+                     ?? throw new IOException($"The packaged database {packagedDatabasePath} is not usable either: {problem}");
+        return new OpenedDatabase(connection, path, IsPristineCopy: true);
     }
 
     public static bool HasTable(SqliteConnection connection, string table)

@@ -18,7 +18,8 @@ public static class SchemaUpgrade
     /// <summary>Runs the steps the device still lacks and remembers <paramref name="expectedVersion"/>; answers how many statements ran.</summary>
     public static int Run(DataService dataService, ISchemaVersionStore versions, float expectedVersion, ILogger logger)
     {
-        float version = versions.GetDatabaseVersion();
+        // A freshly installed packaged file has the first schema, even where an older copy had been upgraded.
+        float version = dataService.IsPristineCopy ? 1f : versions.GetDatabaseVersion();
         if (version >= expectedVersion) return 0;
 
         // A step belongs to the version it introduces and runs only on the way up to the expected one.
