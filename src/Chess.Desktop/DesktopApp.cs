@@ -41,7 +41,8 @@ public static class DesktopApp
                 var text = new TextRenderer(textFont);
                 var renderer = new PieceRenderer(pieceFont);
                 using var sprites = new PieceSprites(renderer);
-                var scene = new FirstGameScene(game, new BoardView2D(sprites, renderer, text), new SidePanelView(text));
+                using var marks = new MarkSprites();
+                var scene = new FirstGameScene(game, new BoardView2D(sprites, marks, renderer, text), new SidePanelView(text));
                 var scheduler = new MainThreadScheduler();
                 var loop = new FrameLoop(window, scheduler.Tick);
 

@@ -8,6 +8,11 @@ public static class LaunchOptionsParser
     public const string Usage =
         "usage: Chess.Desktop [--fen <fen>] [--moves <uci,uci,...>] [--size <width>x<height>] [--screenshot <png> [--frames <n>]] [--frames <n>]";
 
+    // The window's own minimum size: the layout is made for no less.
+    private const int MinWidth = Platform.GameWindow.MinWidth;
+    private const int MinHeight = Platform.GameWindow.MinHeight;
+    private const int MaxSide = 8192;
+
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
@@ -62,9 +67,9 @@ public static class LaunchOptionsParser
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w is >= 320 and <= 8192 && h is >= 240 and <= 8192)
+            && w is >= MinWidth and <= MaxSide && h is >= MinHeight and <= MaxSide)
             return (options with { Width = w, Height = h }, null);
-        return (options, $"--size needs <width>x<height> between 320x240 and 8192x8192, not '{value}'");
+        return (options, $"--size needs <width>x<height> between {MinWidth}x{MinHeight} and {MaxSide}x{MaxSide}, not '{value}'");
     }
 
     private static string[] SplitMoves(string value) =>

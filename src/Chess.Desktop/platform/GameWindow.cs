@@ -6,8 +6,8 @@ namespace Chess.Desktop.Platform;
 public sealed class GameWindow : IDisposable
 {
     public const int TargetFps = 60;
-    private const int MinWidth = 640;
-    private const int MinHeight = 400;
+    public const int MinWidth = 640;
+    public const int MinHeight = 400;
 
     private bool _open;
 

@@ -7,15 +7,16 @@ using Raylib_cs;
 namespace Chess.Desktop.Views2D;
 
 /// <summary>The flat board: squares, marks, pieces and coordinates, drawn from the game's state each frame.</summary>
-public sealed class BoardView2D(PieceSprites sprites, PieceRenderer pieces, TextRenderer text)
+public sealed class BoardView2D(PieceSprites sprites, MarkSprites marks, PieceRenderer pieces, TextRenderer text)
 {
-    private const float DotRadius = 0.16f;
-    private const float RingInner = 0.40f;
-    private const float RingOuter = 0.48f;
     private const float DragLift = 1.12f;
 
     /// <summary>Brings the pre-drawn pieces to the layout's square size; call before drawing begins.</summary>
-    public void Prepare(BoardLayout layout, float pixelsPerUnit) => sprites.Prepare(layout.Square, pixelsPerUnit);
+    public void Prepare(BoardLayout layout, float pixelsPerUnit)
+    {
+        sprites.Prepare(layout.Square, pixelsPerUnit);
+        marks.Prepare(layout.Square, pixelsPerUnit);
+    }
 
     public void Draw(BoardLayout layout, FirstGame game, DraggedPiece? drag, Vector2 pointer)
     {
@@ -25,8 +26,10 @@ public sealed class BoardView2D(PieceSprites sprites, PieceRenderer pieces, Text
         if (game.Selected is { } selected) Raylib.DrawRectangleRec(layout.SquareRect(selected.Row, selected.Col), BoardPalette.Selected);
         if (game.CheckedKing is { } king) DrawCheck(layout, king);
         DrawHover(layout, game, pointer);
+        // Rings sit under the pieces they circle; dots mark empty squares and go on top.
+        DrawTargets(layout, game, captures: true);
         DrawPieces(layout, game.Board, drag);
-        DrawTargets(layout, game);
+        DrawTargets(layout, game, captures: false);
         DrawCoordinates(layout);
         if (drag is { } lifted) DrawDragged(layout, game.Board, lifted);
     }
@@ -84,16 +87,14 @@ public sealed class BoardView2D(PieceSprites sprites, PieceRenderer pieces, Text
         }
     }
 
-    private static void DrawTargets(BoardLayout layout, FirstGame game)
+    private void DrawTargets(BoardLayout layout, FirstGame game, bool captures)
     {
         foreach (Move move in game.Targets)
         {
+            if (game.Board._GetBoardVal(move.toRow, move.toCol) > 0 != captures) continue;
             Vector2 c = layout.SquareCenter(move.toRow, move.toCol);
-            float u = layout.Square;
-            if (game.Board._GetBoardVal(move.toRow, move.toCol) > 0)
-                Raylib.DrawRing(c, u * RingInner, u * RingOuter, 0, 360, 48, BoardPalette.TargetMark);
-            else
-                Raylib.DrawCircleV(c, u * DotRadius, BoardPalette.TargetMark);
+            if (captures) marks.DrawRing(c, BoardPalette.TargetMark);
+            else marks.DrawDot(c, BoardPalette.TargetMark);
         }
     }
 

@@ -1,0 +1,41 @@
+namespace Chess.Desktop.Tests;
+
+/// <summary>Bad arguments stop the program before any window opens: one line on stderr and exit code 2.</summary>
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("unknown argument '--fast'", "--fast")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--frames needs a whole number", "--frames", "0")]
+    [InlineData("--frames needs a whole number", "--frames", "five")]
+    [InlineData("--size needs <width>x<height>", "--size", "100x100")]
+    [InlineData("must end in .png", "--screenshot", "/tmp/shot.bmp")]
+    [InlineData("does not exist", "--screenshot", "/no/such/folder/shot.png")]
+    [InlineData("is not a playable position", "--fen", "not a fen")]
+    [InlineData("is not a playable position", "--fen", "8/8/8/8/8/8/8/8 w - - 0 1")]
+    [InlineData("move 2 'e7e4' is not legal here", "--moves", "e2e4,e7e4")]
+    [InlineData("move 1 'zz' is not legal here", "--moves", "zz")]
+    public void Bad_arguments_give_one_line_and_exit_code_2(string expected, params string[] args)
+    {
+        DesktopProcess.Result run = DesktopProcess.Run(args);
+
+        Assert.Equal(2, run.ExitCode);
+        string[] lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("chess: ", lines[0]);
+        Assert.Contains(expected, lines[0]);
+    }
+
+    [Fact]
+    public void Parsing_fills_the_defaults_a_screenshot_needs()
+    {
+        (LaunchOptions? options, string? error) = LaunchOptionsParser.Parse(["--screenshot", "shot.png", "--moves", "e2e4, e7e5", "--size", "800x600"]);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal(LaunchOptions.DefaultScreenshotFrames, options.Frames);
+        Assert.True(Path.IsPathRooted(options.ScreenshotPath));
+        Assert.Equal(["e2e4", "e7e5"], options.Moves);
+        Assert.Equal((800, 600), (options.Width, options.Height));
+    }
+}

@@ -1,0 +1,70 @@
+using Chess.Desktop.Views2D;
+using Raylib_cs;
+
+namespace Chess.Desktop.Tests;
+
+/// <summary>Starts the real window (under Xvfb in CI), lets it draw a few frames and reads back its screenshot.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("chess-desktop-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void The_start_position_is_drawn_with_both_square_colours_and_no_check_mark()
+    {
+        PngImage image = Screenshot("start.png", "--frames", "5");
+
+        Assert.True(image.Width >= LaunchOptions.DefaultWidth && image.Height >= LaunchOptions.DefaultHeight,
+            $"the screenshot is {image.Width}x{image.Height}, smaller than the window");
+        Assert.Equal(LaunchOptions.DefaultWidth * image.Height, LaunchOptions.DefaultHeight * image.Width);
+        Assert.True(DistinctColours(image) >= 16, $"only {DistinctColours(image)} distinct colours: the window looks blank");
+        // Four empty ranks alone are 32 squares of flat colour.
+        Assert.True(Share(image, BoardPalette.LightSquare) > 0.08, "too little light-square colour");
+        Assert.True(Share(image, BoardPalette.DarkSquare) > 0.08, "too little dark-square colour");
+        Assert.Equal(0, CountReddish(image));
+    }
+
+    [Fact]
+    public void A_position_with_moves_played_shows_the_check_mark()
+    {
+        // 1. e4 f6 2. Qh5+ : the black king on e8 is in check.
+        PngImage image = Screenshot("check.png",
+            "--fen", "rnbqkbnr/pppppppp/8/8/8/8/PPPPPPPP/RNBQKBNR w KQkq - 0 1",
+            "--moves", "e2e4,f7f6,d1h5",
+            "--size", "900x640");
+
+        Assert.Equal(900 * image.Height, 640 * image.Width);
+        Assert.True(Share(image, BoardPalette.LightSquare) > 0.05, "too little light-square colour");
+        Assert.True(Share(image, BoardPalette.DarkSquare) > 0.05, "too little dark-square colour");
+        Assert.True(CountReddish(image) > 100, "the checked king's square has no red glow");
+    }
+
+    private PngImage Screenshot(string name, params string[] args)
+    {
+        string display = Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty;
+        if (display.Trim().Length == 0)
+            Assert.Fail("No X display (DISPLAY is not set). These tests open a real window: run them under Xvfb, e.g. xvfb-run -a dotnet test tests/Chess.Desktop.Tests");
+
+        string path = Path.Combine(_folder, name);
+        DesktopProcess.Result run = DesktopProcess.Run(["--screenshot", path, .. args]);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Error}");
+        Assert.True(File.Exists(path), $"no screenshot at {path}; stderr: {run.Error}");
+        return PngImage.Read(path);
+    }
+
+    private static int DistinctColours(PngImage image) => image.Pixels.Distinct().Count();
+
+    private static double Share(PngImage image, Color colour)
+    {
+        uint wanted = PngImage.Rgba(colour.R, colour.G, colour.B, colour.A);
+        return image.Pixels.Count(p => p == wanted) / (double)image.Pixels.Length;
+    }
+
+    // Clearly red: well above both green and blue, which no square, piece or other mark is.
+    private static int CountReddish(PngImage image) => image.Pixels.Count(p =>
+    {
+        int r = (int)(p >> 24), g = (int)(p >> 16) & 0xFF, b = (int)(p >> 8) & 0xFF;
+        return r > 200 && r - g > 70 && r - b > 70;
+    });
+}
