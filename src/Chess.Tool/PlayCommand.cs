@@ -24,10 +24,10 @@ public static class PlayCommand
             return 2;
         }
 
+        // A history held in memory: repetition counts the positions of this run, nothing is stored.
         var board = new BoardState();
-        board.FromFen(fen, string.Empty, 0, PieceUtils.EMPTY_ID, PieceUtils.EMPTY_ID);
-        var history = new PositionHistory();
-        history.Add(board._ToFen(false, false));
+        var history = new ChessState();
+        history._InitState(board, ChessColor.WHITE, ChessColor.WHITE, fen);
 
         for (int i = first; i < args.Length; i++)
         {
@@ -38,9 +38,9 @@ public static class PlayCommand
                 error.WriteLine($"illegal move: {uci}");
                 return 2;
             }
-            string after = board._ToFen(false, false);
-            history.Add(after);
-            output.WriteLine($"{uci.Trim()}\t{san}\t{after}");
+            history._AddStepMove(board);
+            history._UpdatePGN(san);
+            output.WriteLine($"{uci.Trim()}\t{san}\t{history._GetFen()}");
         }
         output.WriteLine($"end: {EndOfGame(board, history)}");
         return 0;

@@ -28,16 +28,16 @@ public class EndGameTests
         Assert.Equal(expected, board._CheckDraw(null));
     }
 
-    private static (PositionHistory History, BoardState Board) Shuffle(string fen, string moves, Action<WLD_Cause_Type, int>? afterEach = null)
+    private static (ChessState History, BoardState Board) Shuffle(string fen, string moves, Action<WLD_Cause_Type, int>? afterEach = null)
     {
-        var board = Boards.FromFen(fen);
-        var history = new PositionHistory();
-        history.Add(Boards.Fen(board));
+        var board = new BoardState();
+        var history = new ChessState();
+        history._InitState(board, ChessColor.WHITE, ChessColor.WHITE, fen);
         int ply = 0;
         foreach (string uci in moves.Split(' '))
         {
             Boards.Play(board, uci);
-            history.Add(Boards.Fen(board));
+            history._AddStepMove(board);
             afterEach?.Invoke(board._CheckDraw(history), ++ply);
         }
         return (history, board);
@@ -74,11 +74,9 @@ public class EndGameTests
     [Fact]
     public void Pre_think_count_looks_at_the_position_about_to_be_searched()
     {
-        var history = new PositionHistory();
-        foreach (string fen in new[] { ChessData.BASE_FEN, "x w - - 0 1", ChessData.BASE_FEN, "y b - - 0 1" })
-            history.Add(fen);
-        Assert.Equal(3, history._LoopFenCoutPreThink(ChessData.BASE_FEN, 3));
-        Assert.Equal(0, history._LoopFenCoutPreThink("", 3));
+        string?[] fens = [ChessData.BASE_FEN, "x w - - 0 1", ChessData.BASE_FEN, "y b - - 0 1"];
+        Assert.Equal(3, RepetitionRule._LoopFenCoutPreThink(fens, ChessData.BASE_FEN, 3));
+        Assert.Equal(0, RepetitionRule._LoopFenCoutPreThink(fens, "", 3));
     }
 
     [Fact]
