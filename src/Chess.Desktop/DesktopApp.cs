@@ -26,8 +26,7 @@ public static class DesktopApp
         }
         catch (InvalidOperationException e)
         {
-            string display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : "unset";
-            error.WriteLine($"chess: {e.Message} DISPLAY is {display}.");
+            error.WriteLine($"chess: {e.Message}");
             return 1;
         }
 

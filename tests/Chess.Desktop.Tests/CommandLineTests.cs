@@ -26,6 +26,19 @@ public sealed class CommandLineTests
         Assert.Contains(expected, lines[0]);
     }
 
+    [Theory]
+    [InlineData(null, "there is no display")]
+    [InlineData(":93", "the X display :93 cannot be opened")]
+    public void Without_a_reachable_display_the_program_says_so_and_exits_1(string? display, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+
+        DesktopProcess.Result run = DesktopProcess.Run(environment, "--frames", "1");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(expected, run.Error);
+    }
+
     [Fact]
     public void Parsing_fills_the_defaults_a_screenshot_needs()
     {

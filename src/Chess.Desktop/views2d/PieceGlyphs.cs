@@ -2,14 +2,12 @@ using Chess.Core.Rules;
 
 namespace Chess.Desktop.Views2D;
 
-/// <summary>Unicode chess symbols: the outlined set starts at U+2654 (♔), the solid set at U+265A (♚).</summary>
+/// <summary>Unicode chess symbols: the outlined set starts at U+2654 (♔), the solid set at U+265A (♚); pieces are drawn from the solid set.</summary>
 public static class PieceGlyphs
 {
     public const int FirstOutlined = 0x2654;
     public const int FirstSolid = 0x265A;
     public const int Last = 0x265F;
-
-    public static int Outlined(PieceType type) => FirstOutlined + Offset(type);
 
     public static int Solid(PieceType type) => FirstSolid + Offset(type);
 
