@@ -114,6 +114,6 @@ public sealed class BoardView2D(PieceSprites sprites, MarkSprites marks, PieceRe
     {
         if (board._GetPieceAt(drag.Row, drag.Col) is not { } piece) return;
         Raylib.DrawCircleV(drag.Pointer + new Vector2(0, layout.Square * 0.32f), layout.Square * 0.22f, BoardPalette.PieceShadow);
-        pieces.Draw(piece.Type, piece.Color, drag.Pointer, layout.Square, 1f, DragLift);
+        pieces.Draw(piece.Type, piece.Color, drag.Pointer, layout.Square, DragLift);
     }
 }

@@ -38,13 +38,14 @@ public sealed class PieceRenderer
         _height = MathF.Max(1f, bottom - top);
     }
 
-    public void Draw(PieceType type, ChessColor color, Vector2 center, float square, float alpha = 1f, float lift = 1f)
+    public void Draw(PieceType type, ChessColor color, Vector2 center, float square, float lift = 1f)
     {
         if (type == PieceType.EMPTY) return;
         float fontSize = square * HeightInSquare * lift / _height * _font.BaseSize;
         bool white = color == ChessColor.WHITE;
-        Color fill = Raylib.ColorAlpha(white ? BoardPalette.WhitePieceFill : BoardPalette.BlackPieceFill, alpha);
-        Color line = Raylib.ColorAlpha(white ? BoardPalette.WhitePieceLine : BoardPalette.BlackPieceLine, alpha);
+        // Opaque only: see-through pieces are the sprites' job, as the rim's layers would show through here.
+        Color fill = white ? BoardPalette.WhitePieceFill : BoardPalette.BlackPieceFill;
+        Color line = white ? BoardPalette.WhitePieceLine : BoardPalette.BlackPieceLine;
 
         int glyph = PieceGlyphs.Solid(type);
         Vector2 origin = PenPosition(glyph, center, fontSize);
