@@ -1,6 +1,6 @@
 namespace Chess.Search;
 
-public partial struct Position
+public unsafe partial struct Position
 {
     /// <summary>Writes the legal moves into the buffer (at least <see cref="MaxMoves"/> long) and returns how many.</summary>
     public readonly int GenerateMoves(Span<Move> moves) => MoveGenerator.GenerateAll(in this, moves);

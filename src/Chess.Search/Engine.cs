@@ -1,0 +1,96 @@
+namespace Chess.Search;
+
+/// <summary>
+/// Our engine in-process: set a position (a <see cref="GameLine"/>), search it under <see cref="SearchLimits"/>,
+/// stop it from another thread. One search at a time; the search runs on the caller's thread.
+/// </summary>
+public sealed class Engine
+{
+    private readonly TranspositionTable _tt;
+    private readonly Searcher _searcher;
+    private readonly object _searchLock = new();
+    private volatile SearchSignal? _current;
+
+    public Engine(int hashMegabytes = TranspositionTable.DefaultMegabytes)
+    {
+        _tt = new TranspositionTable(hashMegabytes);
+        _searcher = new Searcher(_tt, new Evaluator());
+    }
+
+    public int HashMegabytes => _tt.Megabytes;
+
+    public bool IsSearching => _current is not null;
+
+    /// <summary>The evaluation weights in use; setting them rebuilds the evaluator (not during a search).</summary>
+    public EvalWeights Weights
+    {
+        get => _searcher.Evaluator.Weights.Clone();
+        set
+        {
+            lock (_searchLock) _searcher.Evaluator = new Evaluator(value);
+        }
+    }
+
+    /// <summary>Resizes (and clears) the hash table; waits for a running search to end.</summary>
+    public void SetHashSize(int megabytes)
+    {
+        lock (_searchLock) _tt.Resize(megabytes);
+    }
+
+    /// <summary>Forgets everything learnt: hash table, move-ordering history, pawn cache.</summary>
+    public void ClearHash()
+    {
+        lock (_searchLock)
+        {
+            _tt.Clear();
+            _searcher.Clear();
+        }
+    }
+
+    public void NewGame() => ClearHash();
+
+    /// <summary>Searches the current position of the game. Blocks until a limit is reached or <see cref="Stop"/>.</summary>
+    public SearchResult Search(GameLine game, SearchLimits limits, Action<SearchProgress>? progress = null)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(limits);
+        if (limits.StartTimestamp == 0) limits.StartTimestamp = System.Diagnostics.Stopwatch.GetTimestamp();
+        limits.Signal ??= new SearchSignal();
+        lock (_searchLock)
+        {
+            _current = limits.Signal;
+            try
+            {
+                return _searcher.Search(game, limits, progress);
+            }
+            finally
+            {
+                _current = null;
+            }
+        }
+    }
+
+    /// <summary>Searches a FEN (or "startpos") plus UCI moves; throws <see cref="FormatException"/> on bad input.</summary>
+    public SearchResult Search(string fen, IEnumerable<string>? moves, SearchLimits limits, Action<SearchProgress>? progress = null) =>
+        Search(GameLine.Parse(fen, moves), limits, progress);
+
+    /// <summary>Ends the running search soon (its best move so far is returned); no effect when idle.</summary>
+    public void Stop() => _current?.Stop();
+
+    /// <summary>The running pondering search switches to its clock limits.</summary>
+    public void PonderHit() => _current?.PonderHit();
+
+    /// <summary>Static evaluation of the position from the side to move's view, in centipawns.</summary>
+    public int Evaluate(in Position position)
+    {
+        lock (_searchLock) return _searcher.Evaluator.Evaluate(in position);
+    }
+
+    /// <summary>Runs a few tiny searches so the code is compiled before a millisecond search needs it.</summary>
+    public void WarmUp()
+    {
+        var game = GameLine.Parse("r1bqkb1r/pppp1ppp/2n2n2/4p2Q/2B1P3/8/PPPP1PPP/RNB1K1NR w KQkq - 4 4");
+        for (int i = 0; i < 30; i++) Search(game, new SearchLimits { Depth = 5 });
+        ClearHash();
+    }
+}

@@ -1,0 +1,315 @@
+using System.Runtime.CompilerServices;
+
+namespace Chess.Search;
+
+/// <summary>
+/// Static evaluation in centipawns from the side to move's view: tapered material and piece-square values,
+/// mobility, pawn structure (cached by pawn key), passed pawns, king safety and simple threats. Built from
+/// <see cref="EvalWeights"/>; one instance per search (the pawn cache is not shared).
+/// </summary>
+public sealed class Evaluator
+{
+    public const int MaxPhase = 24;
+    private const int PawnCacheSize = 1 << 14;
+
+    private readonly int[] _pieceSquare = new int[16 * 64]; // packed, material included, by piece code
+    private readonly int[][] _mobility = new int[7][];
+    private readonly int[] _passed = new int[8];
+    private readonly int[] _connected = new int[8];
+    private readonly int[] _attackWeight = new int[7];
+    private readonly int _passedEnemyKing, _passedOwnKing, _passedBlocked;
+    private readonly int _doubled, _isolated, _backward, _bishopPair, _rookOpen, _rookHalfOpen;
+    private readonly int _kingDangerMg, _kingDangerEg, _shelterNear, _shelterFar, _shelterMissing;
+    private readonly int _threatByPawn, _threatByMinor, _hanging, _tempo;
+    private readonly PawnEntry[] _pawnCache = new PawnEntry[PawnCacheSize];
+
+    public EvalWeights Weights { get; }
+
+    public Evaluator() : this(EvalWeights.CreateDefault())
+    {
+    }
+
+    public Evaluator(EvalWeights weights)
+    {
+        Weights = weights.Clone();
+        int P(EvalSection s, int i = 0) => PackedScore.Make(weights.Mg[s.Offset + i], weights.Eg[s.Offset + i]);
+        for (int type = Piece.Pawn; type <= Piece.King; type++)
+        {
+            int material = P(EvalWeights.Material, type - 1);
+            for (int sq = 0; sq < 64; sq++)
+            {
+                _pieceSquare[Piece.Make(Piece.White, type) * 64 + sq] = material + P(EvalWeights.PieceSquare, (type - 1) * 64 + sq);
+                _pieceSquare[Piece.Make(Piece.Black, type) * 64 + sq] = material + P(EvalWeights.PieceSquare, (type - 1) * 64 + (sq ^ 56));
+            }
+            _attackWeight[type] = weights.Mg[EvalWeights.KingAttackWeight.Offset + type - 1];
+        }
+        _mobility[Piece.Knight] = Table(EvalWeights.KnightMobility);
+        _mobility[Piece.Bishop] = Table(EvalWeights.BishopMobility);
+        _mobility[Piece.Rook] = Table(EvalWeights.RookMobility);
+        _mobility[Piece.Queen] = Table(EvalWeights.QueenMobility);
+        for (int r = 0; r < 8; r++)
+        {
+            _passed[r] = P(EvalWeights.PassedPawn, r);
+            _connected[r] = P(EvalWeights.ConnectedPawn, r);
+        }
+        _passedEnemyKing = P(EvalWeights.PassedKingDistance, 0);
+        _passedOwnKing = P(EvalWeights.PassedKingDistance, 1);
+        _passedBlocked = P(EvalWeights.PassedBlocked);
+        _doubled = P(EvalWeights.DoubledPawn);
+        _isolated = P(EvalWeights.IsolatedPawn);
+        _backward = P(EvalWeights.BackwardPawn);
+        _bishopPair = P(EvalWeights.BishopPair);
+        _rookOpen = P(EvalWeights.RookOpenFile, 0);
+        _rookHalfOpen = P(EvalWeights.RookOpenFile, 1);
+        _kingDangerMg = weights.Mg[EvalWeights.KingDanger.Offset];
+        _kingDangerEg = weights.Eg[EvalWeights.KingDanger.Offset];
+        _shelterNear = P(EvalWeights.KingShelter, 0);
+        _shelterFar = P(EvalWeights.KingShelter, 1);
+        _shelterMissing = P(EvalWeights.KingShelter, 2);
+        _threatByPawn = P(EvalWeights.ThreatByPawn);
+        _threatByMinor = P(EvalWeights.ThreatByMinor);
+        _hanging = P(EvalWeights.Hanging);
+        _tempo = P(EvalWeights.Tempo);
+
+        int[] Table(EvalSection s)
+        {
+            var t = new int[s.Length];
+            for (int i = 0; i < s.Length; i++) t[i] = P(s, i);
+            return t;
+        }
+    }
+
+    /// <summary>Middlegame piece-square change of moving the piece (a quick ordering hint).</summary>
+    public int PieceSquareGain(int piece, int from, int to) =>
+        PackedScore.Mg(_pieceSquare[piece * 64 + to]) - PackedScore.Mg(_pieceSquare[piece * 64 + from]);
+
+    public void ClearCache() => Array.Clear(_pawnCache);
+
+    /// <summary>0 (bare kings and pawns) … 24 (all pieces on): weight of the middlegame values.</summary>
+    public static int Phase(in Position pos)
+    {
+        int phase = Bitboard.Count(pos.Pieces(Piece.Knight) | pos.Pieces(Piece.Bishop))
+            + 2 * Bitboard.Count(pos.Pieces(Piece.Rook)) + 4 * Bitboard.Count(pos.Pieces(Piece.Queen));
+        return Math.Min(phase, MaxPhase);
+    }
+
+    public int Evaluate(in Position pos)
+    {
+        int score = EvaluatePacked(in pos, out ulong _);
+        int phase = Phase(in pos);
+        int mg = PackedScore.Mg(score), eg = PackedScore.Eg(score);
+        eg = eg * EndgameScale(in pos, eg) / 64;
+        int value = (mg * phase + eg * (MaxPhase - phase)) / MaxPhase;
+        return pos.SideToMove == Piece.White ? value : -value;
+    }
+
+    // White's view, packed.
+    private int EvaluatePacked(in Position pos, out ulong passed)
+    {
+        int score = 0;
+        ulong occupied = pos.Occupied;
+        ulong whitePawns = pos.Pieces(Piece.White, Piece.Pawn), blackPawns = pos.Pieces(Piece.Black, Piece.Pawn);
+        ref PawnEntry pawns = ref _pawnCache[pos.PawnKey & (PawnCacheSize - 1)];
+        if (pawns.Key != pos.PawnKey || pawns.Key == 0)
+        {
+            pawns.Key = pos.PawnKey;
+            pawns.Score = PawnStructure(Piece.White, whitePawns, blackPawns, out ulong wp) - PawnStructure(Piece.Black, blackPawns, whitePawns, out ulong bp);
+            pawns.Passed = wp | bp;
+        }
+        score += pawns.Score;
+        passed = pawns.Passed;
+
+        Span<ulong> attacked = stackalloc ulong[2];
+        Span<ulong> pawnAttacks = stackalloc ulong[2];
+        Span<ulong> kingZone = stackalloc ulong[2];
+        Span<int> units = stackalloc int[2];
+        Span<int> attackers = stackalloc int[2];
+        pawnAttacks[0] = Bitboard.PawnAttacksAll(Piece.White, whitePawns);
+        pawnAttacks[1] = Bitboard.PawnAttacksAll(Piece.Black, blackPawns);
+        for (int c = 0; c < 2; c++)
+        {
+            int k = pos.KingSquare(c);
+            kingZone[c] = Bitboard.KingAttacks(k) | Bitboard.Bit(k);
+            attacked[c] = pawnAttacks[c] | Bitboard.KingAttacks(k);
+            units[c] = 0;
+            attackers[c] = 0;
+        }
+
+        for (int c = 0; c < 2; c++)
+        {
+            int them = c ^ 1;
+            int side = 0;
+            ulong own = pos.Colored(c);
+            ulong ownPawns = c == 0 ? whitePawns : blackPawns, theirPawns = c == 0 ? blackPawns : whitePawns;
+            ulong mobilityArea = ~(ownPawns | pos.Pieces(c, Piece.King)) & ~pawnAttacks[them];
+            ulong pieces = own;
+            while (pieces != 0)
+            {
+                int sq = Bitboard.PopLsb(ref pieces);
+                int piece = pos.PieceAt(sq);
+                side += _pieceSquare[piece * 64 + sq];
+                int type = Piece.TypeOf(piece);
+                if (type is Piece.Pawn or Piece.King) continue;
+                ulong attacks = type switch
+                {
+                    Piece.Knight => Bitboard.KnightAttacks(sq),
+                    Piece.Bishop => SliderAttacks.Bishop(sq, occupied),
+                    Piece.Rook => SliderAttacks.Rook(sq, occupied),
+                    _ => SliderAttacks.Queen(sq, occupied),
+                };
+                side += _mobility[type][Bitboard.Count(attacks & mobilityArea)];
+                attacked[c] |= attacks;
+                ulong zoneHits = attacks & kingZone[them];
+                if (zoneHits != 0)
+                {
+                    attackers[c]++;
+                    units[c] += _attackWeight[type] * Bitboard.Count(zoneHits);
+                }
+                if (type == Piece.Rook)
+                {
+                    ulong file = Bitboard.FileOf(sq);
+                    if ((file & ownPawns) == 0) side += (file & theirPawns) == 0 ? _rookOpen : _rookHalfOpen;
+                }
+            }
+            if (Bitboard.MoreThanOne(pos.Pieces(c, Piece.Bishop))) side += _bishopPair;
+            score += c == 0 ? side : -side;
+        }
+
+        for (int c = 0; c < 2; c++)
+        {
+            int them = c ^ 1;
+            int side = KingShelter(in pos, c);
+            // A lone attacker is rarely dangerous; two or more, or any attack with the queen, are.
+            if (attackers[them] >= 2 || (attackers[them] == 1 && pos.Pieces(them, Piece.Queen) != 0))
+            {
+                int u = Math.Min(units[them], 640);
+                side -= PackedScore.Make(u * u * _kingDangerMg / 65536, u * u * _kingDangerEg / 65536);
+            }
+            side += Threats(in pos, c, attacked, pawnAttacks);
+            side += PassedPawns(in pos, c, passed & pos.Colored(c));
+            score += c == 0 ? side : -side;
+        }
+        score += pos.SideToMove == Piece.White ? _tempo : -_tempo;
+        return score;
+    }
+
+    private int PawnStructure(int color, ulong own, ulong theirs, out ulong passed)
+    {
+        int score = 0;
+        passed = 0;
+        ulong b = own;
+        while (b != 0)
+        {
+            int sq = Bitboard.PopLsb(ref b);
+            int relRank = Square.Rank(Square.Relative(color, sq));
+            ulong fileMask = Bitboard.FileOf(sq);
+            ulong adjacent = ((fileMask & ~Bitboard.FileH) << 1) | ((fileMask & ~Bitboard.FileA) >> 1);
+            ulong front = ForwardRanks(color, sq);
+            ulong sameRank = Bitboard.Rank1 << (Square.Rank(sq) * 8);
+            if ((front & fileMask & own) != 0) score += _doubled;
+            bool supported = (Bitboard.PawnAttacks(color ^ 1, sq) & own) != 0;
+            if (supported || (adjacent & own & sameRank) != 0) score += _connected[relRank];
+            if ((adjacent & own) == 0)
+            {
+                score += _isolated;
+            }
+            else if ((adjacent & own & ~front) == 0
+                     && (Bitboard.PawnAttacks(color, sq + (color == Piece.White ? 8 : -8)) & theirs) != 0)
+            {
+                // No pawn of ours beside or behind can come up to guard it, and its stop square is covered.
+                score += _backward;
+            }
+            if ((front & (fileMask | adjacent) & theirs) == 0 && (front & fileMask & own) == 0)
+            {
+                passed |= Bitboard.Bit(sq);
+                score += _passed[relRank];
+            }
+        }
+        return score;
+    }
+
+    // Ranks strictly in front of the square from the colour's point of view.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong ForwardRanks(int color, int sq) => color == Piece.White
+        ? (Square.Rank(sq) == 7 ? 0 : ~0UL << ((Square.Rank(sq) + 1) * 8))
+        : (Square.Rank(sq) == 0 ? 0 : ~0UL >> ((8 - Square.Rank(sq)) * 8));
+
+    private int KingShelter(in Position pos, int color)
+    {
+        int king = pos.KingSquare(color);
+        int score = 0;
+        ulong pawns = pos.Pieces(color, Piece.Pawn);
+        int kingFile = Math.Clamp(Square.File(king), 1, 6);
+        int up = color == Piece.White ? 8 : -8;
+        for (int f = kingFile - 1; f <= kingFile + 1; f++)
+        {
+            ulong file = Bitboard.FileA << f;
+            ulong near = file & (Bitboard.Rank1 << Math.Clamp(Square.Rank(king) * 8 + up, 0, 56));
+            ulong far = file & (Bitboard.Rank1 << Math.Clamp(Square.Rank(king) * 8 + 2 * up, 0, 56));
+            if ((pawns & near) != 0) score += _shelterNear;
+            else if ((pawns & far) != 0) score += _shelterFar;
+            else if ((pawns & file) == 0) score += _shelterMissing;
+        }
+        return score;
+    }
+
+    private int Threats(in Position pos, int color, Span<ulong> attacked, Span<ulong> pawnAttacks)
+    {
+        int them = color ^ 1;
+        ulong theirs = pos.Colored(them);
+        ulong theirPieces = theirs & ~pos.Pieces(Piece.Pawn) & ~pos.Pieces(Piece.King);
+        int score = _threatByPawn * Bitboard.Count(pawnAttacks[color] & theirPieces);
+        ulong minorAttacks = 0;
+        ulong minors = pos.Pieces(color, Piece.Knight);
+        while (minors != 0) minorAttacks |= Bitboard.KnightAttacks(Bitboard.PopLsb(ref minors));
+        minors = pos.Pieces(color, Piece.Bishop);
+        while (minors != 0) minorAttacks |= SliderAttacks.Bishop(Bitboard.PopLsb(ref minors), pos.Occupied);
+        score += _threatByMinor * Bitboard.Count(minorAttacks & (pos.Pieces(Piece.Rook) | pos.Pieces(Piece.Queen)) & theirs);
+        score += _hanging * Bitboard.Count(attacked[color] & ~attacked[them] & theirPieces);
+        return score;
+    }
+
+    private int PassedPawns(in Position pos, int color, ulong passed)
+    {
+        int score = 0;
+        int ownKing = pos.KingSquare(color), theirKing = pos.KingSquare(color ^ 1);
+        while (passed != 0)
+        {
+            int sq = Bitboard.PopLsb(ref passed);
+            int stop = sq + (color == Piece.White ? 8 : -8);
+            int relRank = Square.Rank(Square.Relative(color, sq));
+            int weight = Math.Max(0, relRank - 2);
+            score += weight * (_passedEnemyKing * Distance(stop, theirKing) + _passedOwnKing * Distance(stop, ownKing));
+            if (pos.PieceAt(stop) != Piece.None) score += _passedBlocked * Math.Max(1, relRank - 2);
+        }
+        return score;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Distance(int a, int b) =>
+        Math.Max(Math.Abs(Square.File(a) - Square.File(b)), Math.Abs(Square.Rank(a) - Square.Rank(b)));
+
+    // Out of 64: pawnless sides a minor piece up, and opposite bishops, rarely win.
+    private static int EndgameScale(in Position pos, int eg)
+    {
+        int strong = eg > 0 ? Piece.White : Piece.Black;
+        int weak = strong ^ 1;
+        if (pos.Pieces(strong, Piece.Pawn) == 0)
+        {
+            int strongMinor = Bitboard.Count(pos.Pieces(strong, Piece.Knight) | pos.Pieces(strong, Piece.Bishop));
+            bool strongHasMajor = (pos.Pieces(strong, Piece.Rook) | pos.Pieces(strong, Piece.Queen)) != 0;
+            int weakPieces = Bitboard.Count(pos.Colored(weak) & ~pos.Pieces(Piece.Pawn) & ~pos.Pieces(Piece.King));
+            if (!strongHasMajor && strongMinor <= 1) return 0;
+            if (!strongHasMajor && strongMinor == 2 && pos.Pieces(strong, Piece.Bishop) == 0) return 4;
+            if (!strongHasMajor && weakPieces > 0) return 16;
+        }
+        ulong bishops = pos.Pieces(Piece.Bishop);
+        if (Bitboard.Count(pos.Pieces(Piece.White, Piece.Bishop)) == 1 && Bitboard.Count(pos.Pieces(Piece.Black, Piece.Bishop)) == 1
+            && (pos.Occupied & ~bishops & ~pos.Pieces(Piece.Pawn) & ~pos.Pieces(Piece.King)) == 0
+            && Bitboard.Count(bishops & Bitboard.DarkSquares) == 1)
+        {
+            return 32;
+        }
+        return 64;
+    }
+}

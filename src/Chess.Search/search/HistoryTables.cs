@@ -1,0 +1,40 @@
+using System.Runtime.CompilerServices;
+
+namespace Chess.Search;
+
+/// <summary>
+/// Move-ordering memory: killers per ply, counter moves, butterfly history by side/from/to and continuation
+/// history by (piece, to) of the previous move and of the move itself.
+/// </summary>
+internal sealed class HistoryTables
+{
+    public const int Max = 16384;
+
+    public readonly short[] Butterfly = new short[2 * 64 * 64];
+    public readonly short[] Continuation = new short[16 * 64 * 16 * 64];
+    public readonly ushort[] CounterMoves = new ushort[16 * 64];
+    public readonly ushort[] Killers = new ushort[(Scores.MaxPly + 8) * 2];
+
+    public void Clear()
+    {
+        Array.Clear(Butterfly);
+        Array.Clear(Continuation);
+        Array.Clear(CounterMoves);
+        Array.Clear(Killers);
+    }
+
+    public void ClearKillers() => Array.Clear(Killers);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Update(ref short entry, int bonus)
+    {
+        // Gravity: the closer to the bound, the less a bonus moves it.
+        entry += (short)(bonus - entry * Math.Abs(bonus) / Max);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int ButterflyIndex(int side, Move move) => (side << 12) | (move.Value & 0xFFF);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int ContinuationIndex(int previousPieceTo, int pieceTo) => (previousPieceTo << 10) | pieceTo;
+}

@@ -1,0 +1,324 @@
+using System.Runtime.CompilerServices;
+
+namespace Chess.Search;
+
+internal sealed partial class Searcher
+{
+    private const int PvStride = Scores.MaxPly + 8;
+
+    private int Search(int ply, int depth, int alpha, int beta, bool cutNode, bool pvNode)
+    {
+        if (depth <= 0) return Quiescence(ply, alpha, beta, pvNode);
+        _pvLength[ply] = ply;
+        if (ShouldAbort()) return 0;
+        if (ply > _selDepth) _selDepth = ply;
+
+        ref Position pos = ref _positions[ply];
+        ref SearchStackEntry ss = ref _stack[ply + StackOffset];
+        bool inCheck = pos.InCheck;
+        ss.InCheck = inCheck;
+
+        if (IsDraw(ply, in pos, ss.PliesFromNull)) return Scores.Draw;
+        if (ply >= Scores.MaxPly - 1) return inCheck ? Scores.Draw : Evaluate(in pos);
+
+        // A mate found nearer the root cannot be beaten here.
+        alpha = Math.Max(alpha, -Scores.Mate + ply);
+        beta = Math.Min(beta, Scores.Mate - ply - 1);
+        if (alpha >= beta) return alpha;
+
+        bool ttHit = _tt.Probe(pos.Key, out TtEntry tte);
+        Move ttMove = ttHit ? new Move(tte.Move) : Move.None;
+        int ttScore = ttHit ? TranspositionTable.FromStored(tte.Score, ply) : 0;
+        if (!pvNode && ttHit && tte.Depth >= depth && Fits(tte.Bound, ttScore, beta))
+        {
+            return ttScore;
+        }
+
+        int eval;
+        bool improving = false;
+        if (inCheck)
+        {
+            ss.StaticEval = eval = -Scores.Infinite;
+        }
+        else
+        {
+            ss.StaticEval = eval = ttHit && _noise == 0 ? tte.Eval : Evaluate(in pos);
+            if (ttHit && Fits(tte.Bound, ttScore, eval + 1)) eval = ttScore;
+            ref SearchStackEntry twoBack = ref _stack[ply + StackOffset - 2];
+            improving = ply >= 2 && !twoBack.InCheck && ss.StaticEval > twoBack.StaticEval;
+        }
+
+        int us = pos.SideToMove;
+        if (!pvNode && !inCheck)
+        {
+            // Reverse futility: far enough above beta that a quiet move will not lose it.
+            if (depth <= 8 && eval - 85 * (depth - (improving ? 1 : 0)) >= beta && eval < Scores.MateInMaxPly)
+            {
+                return (eval + beta) / 2;
+            }
+            // Razoring: hopeless at low depth unless a capture saves it.
+            if (depth <= 2 && eval + 260 * depth <= alpha)
+            {
+                int q = Quiescence(ply, alpha, alpha + 1, false);
+                if (q <= alpha) return q;
+            }
+            // Null move: if passing still beats beta, a real move will too.
+            if (depth >= 3 && eval >= beta && ss.StaticEval >= beta - 20 * depth + 160
+                && !_stack[ply + StackOffset - 1].Move.IsNone && pos.HasNonPawnMaterial(us) && beta > -Scores.MateInMaxPly)
+            {
+                int r = 3 + depth / 4 + Math.Min(3, (eval - beta) / 200);
+                ref Position child = ref _positions[ply + 1];
+                child = pos;
+                child.MakeNullMove();
+                _nodes++;
+                ss.Move = Move.None;
+                ss.PieceTo = 0;
+                _keys[_rootIndex + ply + 1] = child.Key;
+                _stack[ply + StackOffset + 1].PliesFromNull = 0;
+                int nullScore = -Search(ply + 1, depth - r, -beta, -beta + 1, !cutNode, false);
+                if (_aborted) return 0;
+                if (nullScore >= beta) return nullScore >= Scores.MateInMaxPly ? beta : nullScore;
+            }
+        }
+
+        // Without a stored move this node was never searched well: a shallower pass is cheaper.
+        if (ttMove.IsNone && depth >= 4 && (pvNode || cutNode)) depth--;
+
+        Span<Move> moves = _moves.AsSpan(ply * MoveGenerator.MaxMoves, MoveGenerator.MaxMoves);
+        Span<int> scores = _moveScores.AsSpan(ply * MoveGenerator.MaxMoves, MoveGenerator.MaxMoves);
+        int count = MoveGenerator.GenerateAll(in pos, moves);
+        if (count == 0) return inCheck ? -Scores.Mate + ply : Scores.Draw;
+        ScoreMoves(ply, in pos, moves, scores, count, ttMove);
+
+        Span<Move> quietsTried = stackalloc Move[64];
+        int quietCount = 0;
+        int best = -Scores.Infinite;
+        Move bestMove = Move.None;
+        int moveCount = 0;
+        int originalAlpha = alpha;
+        bool skipQuiets = false;
+        Move killer1 = new(_history.Killers[ply * 2]), killer2 = new(_history.Killers[ply * 2 + 1]);
+
+        for (int i = 0; i < count; i++)
+        {
+            Move move = PickNext(moves, scores, i, count);
+            bool quiet = !pos.IsNoisy(move);
+            if (quiet && skipQuiets) continue;
+            int history = quiet ? QuietHistory(ply, in pos, move) : 0;
+
+            bool prune = best > -Scores.MateInMaxPly && pos.HasNonPawnMaterial(us);
+            if (prune && quiet)
+            {
+                if (!pvNode && !inCheck && depth <= 8 && moveCount >= (3 + depth * depth) / (improving ? 1 : 2))
+                {
+                    skipQuiets = true;
+                    continue;
+                }
+                if (depth <= 8 && !pos.SeeAtLeast(move, -40 * depth * depth / 2 - 20)) continue;
+            }
+            else if (prune && depth <= 6 && !pos.SeeAtLeast(move, -100 * depth))
+            {
+                continue;
+            }
+
+            ref Position child = ref _positions[ply + 1];
+            child = pos;
+            child.MakeMove(move);
+            bool givesCheck = child.InCheck;
+            if (prune && quiet && !inCheck && !givesCheck && depth <= 8
+                && ss.StaticEval + 90 + 95 * depth + history / 64 <= alpha)
+            {
+                continue; // futility: even a good quiet move would not reach alpha
+            }
+
+            _nodes++;
+            moveCount++;
+            if (quiet && quietCount < quietsTried.Length) quietsTried[quietCount++] = move;
+            ss.Move = move;
+            ss.PieceTo = pos.PieceAt(move.From) * 64 + move.To;
+            _keys[_rootIndex + ply + 1] = child.Key;
+            _stack[ply + StackOffset + 1].PliesFromNull = ss.PliesFromNull + 1;
+
+            int extension = givesCheck && ply < 2 * _rootDepth ? 1 : 0;
+            int newDepth = depth - 1 + extension;
+            int score = 0;
+            if (depth >= 3 && moveCount > 1 + (pvNode ? 1 : 0) && quiet)
+            {
+                int r = Reductions[Math.Min(depth, 63) * 64 + Math.Min(moveCount, 63)];
+                if (!pvNode) r++;
+                if (cutNode) r++;
+                if (improving) r--;
+                if (move == killer1 || move == killer2) r--;
+                if (inCheck || givesCheck) r--;
+                r -= history / 8192;
+                int reduced = Math.Clamp(newDepth - r, 1, newDepth);
+                score = -Search(ply + 1, reduced, -alpha - 1, -alpha, true, false);
+                if (score > alpha && reduced < newDepth) score = -Search(ply + 1, newDepth, -alpha - 1, -alpha, !cutNode, false);
+            }
+            else if (!pvNode || moveCount > 1)
+            {
+                score = -Search(ply + 1, newDepth, -alpha - 1, -alpha, !cutNode, false);
+            }
+            if (pvNode && (moveCount == 1 || (score > alpha && score < beta)))
+            {
+                score = -Search(ply + 1, newDepth, -beta, -alpha, false, true);
+            }
+            if (_aborted) return 0;
+
+            if (score > best)
+            {
+                best = score;
+                if (score > alpha)
+                {
+                    bestMove = move;
+                    alpha = score;
+                    if (pvNode) UpdatePv(ply, move);
+                    if (score >= beta) break;
+                }
+            }
+        }
+
+        // Pruning needs a searched move first, so at least one was searched.
+
+        if (best >= beta && !pos.IsNoisy(bestMove))
+        {
+            UpdateQuietStats(ply, in pos, bestMove, quietsTried[..quietCount], depth);
+        }
+
+        Bound bound = best >= beta ? Bound.Lower : best > originalAlpha ? Bound.Exact : Bound.Upper;
+        _tt.Store(pos.Key, bestMove, TranspositionTable.ToStored(best, ply), inCheck ? 0 : ss.StaticEval, depth, bound);
+        return best;
+    }
+
+    private int Quiescence(int ply, int alpha, int beta, bool pvNode)
+    {
+        _pvLength[ply] = ply;
+        if (ShouldAbort()) return 0;
+        if (ply > _selDepth) _selDepth = ply;
+        ref Position pos = ref _positions[ply];
+        bool inCheck = pos.InCheck;
+        _stack[ply + StackOffset].InCheck = inCheck;
+        if (InsufficientMaterial(in pos)) return Scores.Draw;
+        if (ply >= Scores.MaxPly - 1) return inCheck ? Scores.Draw : Evaluate(in pos);
+
+        bool ttHit = _tt.Probe(pos.Key, out TtEntry tte);
+        int ttScore = ttHit ? TranspositionTable.FromStored(tte.Score, ply) : 0;
+        if (!pvNode && ttHit && Fits(tte.Bound, ttScore, beta)) return ttScore;
+
+        int best, standPat = 0;
+        if (inCheck)
+        {
+            best = -Scores.Infinite;
+            _stack[ply + StackOffset].StaticEval = -Scores.Infinite;
+        }
+        else
+        {
+            standPat = ttHit && _noise == 0 ? tte.Eval : Evaluate(in pos);
+            _stack[ply + StackOffset].StaticEval = standPat;
+            if (ttHit && Fits(tte.Bound, ttScore, standPat + 1)) standPat = ttScore;
+            if (standPat >= beta) return standPat;
+            if (standPat > alpha) alpha = standPat;
+            best = standPat;
+        }
+
+        Span<Move> moves = _moves.AsSpan(ply * MoveGenerator.MaxMoves, MoveGenerator.MaxMoves);
+        Span<int> scores = _moveScores.AsSpan(ply * MoveGenerator.MaxMoves, MoveGenerator.MaxMoves);
+        int count = MoveGenerator.GenerateNoisy(in pos, moves);
+        if (count == 0) return inCheck ? -Scores.Mate + ply : best;
+        ScoreMoves(ply, in pos, moves, scores, count, ttHit ? new Move(tte.Move) : Move.None);
+
+        Move bestMove = Move.None;
+        int originalAlpha = alpha;
+        int searched = 0;
+        for (int i = 0; i < count; i++)
+        {
+            Move move = PickNext(moves, scores, i, count);
+            if (!inCheck)
+            {
+                int gain = Position.ExchangeValue[Piece.TypeOf(pos.CapturedBy(move))];
+                // Delta pruning: even winning the piece for free would not lift us to alpha.
+                if (!move.IsPromotion && standPat + gain + 200 <= alpha) continue;
+                if (!pos.SeeAtLeast(move, 0)) continue;
+            }
+            else if (searched > 0 && best > -Scores.MateInMaxPly && !pos.IsNoisy(move) && !pos.SeeAtLeast(move, 0))
+            {
+                continue; // a losing quiet evasion once we have a way out
+            }
+            ref Position child = ref _positions[ply + 1];
+            child = pos;
+            child.MakeMove(move);
+            _nodes++;
+            searched++;
+            _keys[_rootIndex + ply + 1] = child.Key;
+            int score = -Quiescence(ply + 1, -beta, -alpha, pvNode);
+            if (_aborted) return 0;
+            if (score > best)
+            {
+                best = score;
+                if (score > alpha)
+                {
+                    bestMove = move;
+                    alpha = score;
+                    if (pvNode) UpdatePv(ply, move);
+                    if (score >= beta) break;
+                }
+            }
+        }
+        Bound bound = best >= beta ? Bound.Lower : best > originalAlpha ? Bound.Exact : Bound.Upper;
+        _tt.Store(pos.Key, bestMove, TranspositionTable.ToStored(best, ply), inCheck ? 0 : _stack[ply + StackOffset].StaticEval, 0, bound);
+        return best;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Fits(Bound bound, int score, int beta) =>
+        (bound & (score >= beta ? Bound.Lower : Bound.Upper)) != 0;
+
+    private void UpdatePv(int ply, Move move)
+    {
+        int row = ply * PvStride, next = (ply + 1) * PvStride;
+        _pv[row + ply] = move;
+        int length = Math.Max(_pvLength[ply + 1], ply + 1);
+        for (int j = ply + 1; j < length; j++) _pv[row + j] = _pv[next + j];
+        _pvLength[ply] = length;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool ShouldAbort()
+    {
+        if (_aborted) return true;
+        if (_nodeLimit > 0 && _nodes >= _nodeLimit)
+        {
+            _aborted = true;
+            return true;
+        }
+        if ((_nodes & 255) != 0) return false;
+        return CheckClock();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool CheckClock()
+    {
+        PollPonderHit();
+        if (_signal.StopRequested || System.Diagnostics.Stopwatch.GetTimestamp() >= _time.HardDeadline)
+        {
+            _aborted = true;
+        }
+        return _aborted;
+    }
+
+    private void PollPonderHit()
+    {
+        if (!_pondering || !_signal.PonderHitRequested) return;
+        _pondering = false;
+        _time.PonderHit(_limits, _positions[0].SideToMove);
+    }
+
+    private int Evaluate(in Position pos)
+    {
+        int value = _evaluator.Evaluate(in pos);
+        if (_noise == 0) return value;
+        ulong h = (pos.Key ^ _noiseSeed) * 0x9E3779B97F4A7C15UL;
+        h ^= h >> 29;
+        return value + (int)(h % (ulong)(2 * _noise + 1)) - _noise;
+    }
+}

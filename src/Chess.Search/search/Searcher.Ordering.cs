@@ -1,0 +1,108 @@
+using System.Runtime.CompilerServices;
+
+namespace Chess.Search;
+
+internal sealed partial class Searcher
+{
+    private const int TtMoveScore = 1 << 30;
+    private const int GoodCaptureScore = 1 << 28;
+    private const int KillerScore = 1 << 27;
+    private const int BadCaptureScore = -(1 << 28);
+
+    // Stored move first, then winning captures by victim and attacker, queen promotions, killers and the
+    // counter move, quiet moves by history, losing captures last.
+    private void ScoreMoves(int ply, in Position pos, Span<Move> moves, Span<int> scores, int count, Move ttMove)
+    {
+        Move killer1 = new(_history.Killers[ply * 2]), killer2 = new(_history.Killers[ply * 2 + 1]);
+        int previous = _stack[ply + StackOffset - 1].PieceTo;
+        Move counter = previous != 0 ? new Move(_history.CounterMoves[previous]) : Move.None;
+        for (int i = 0; i < count; i++)
+        {
+            Move m = moves[i];
+            int score;
+            int captured = Piece.TypeOf(pos.CapturedBy(m));
+            if (m == ttMove)
+            {
+                score = TtMoveScore;
+            }
+            else if (captured != Piece.None || m.Promotion == Piece.Queen)
+            {
+                int mvvLva = Position.ExchangeValue[captured] * 16 - Piece.TypeOf(pos.PieceAt(m.From))
+                    + (m.Promotion == Piece.Queen ? 8000 : 0);
+                score = (pos.SeeAtLeast(m, 0) ? GoodCaptureScore : BadCaptureScore) + mvvLva;
+            }
+            else if (m.IsPromotion)
+            {
+                score = BadCaptureScore - 1;
+            }
+            else if (m == killer1)
+            {
+                score = KillerScore + 2;
+            }
+            else if (m == killer2)
+            {
+                score = KillerScore + 1;
+            }
+            else if (m == counter)
+            {
+                score = KillerScore;
+            }
+            else
+            {
+                score = QuietHistory(ply, in pos, m);
+            }
+            scores[i] = score;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int QuietHistory(int ply, in Position pos, Move move)
+    {
+        int pieceTo = pos.PieceAt(move.From) * 64 + move.To;
+        int score = _history.Butterfly[HistoryTables.ButterflyIndex(pos.SideToMove, move)];
+        int previous = _stack[ply + StackOffset - 1].PieceTo;
+        if (previous != 0) score += _history.Continuation[HistoryTables.ContinuationIndex(previous, pieceTo)];
+        int twoBack = _stack[ply + StackOffset - 2].PieceTo;
+        if (twoBack != 0) score += _history.Continuation[HistoryTables.ContinuationIndex(twoBack, pieceTo)];
+        return score;
+    }
+
+    // Selection sort, one step: brings the best remaining move to position i.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Move PickNext(Span<Move> moves, Span<int> scores, int i, int count)
+    {
+        int best = i;
+        for (int j = i + 1; j < count; j++)
+        {
+            if (scores[j] > scores[best]) best = j;
+        }
+        if (best != i)
+        {
+            (moves[i], moves[best]) = (moves[best], moves[i]);
+            (scores[i], scores[best]) = (scores[best], scores[i]);
+        }
+        return moves[i];
+    }
+
+    private void UpdateQuietStats(int ply, in Position pos, Move best, ReadOnlySpan<Move> tried, int depth)
+    {
+        int bonus = Math.Min(16 * depth * depth + 32 * depth, 1600);
+        int side = pos.SideToMove;
+        int previous = _stack[ply + StackOffset - 1].PieceTo;
+        int twoBack = _stack[ply + StackOffset - 2].PieceTo;
+        foreach (Move m in tried)
+        {
+            int delta = m == best ? bonus : -bonus;
+            int pieceTo = pos.PieceAt(m.From) * 64 + m.To;
+            HistoryTables.Update(ref _history.Butterfly[HistoryTables.ButterflyIndex(side, m)], delta);
+            if (previous != 0) HistoryTables.Update(ref _history.Continuation[HistoryTables.ContinuationIndex(previous, pieceTo)], delta);
+            if (twoBack != 0) HistoryTables.Update(ref _history.Continuation[HistoryTables.ContinuationIndex(twoBack, pieceTo)], delta);
+        }
+        if (_history.Killers[ply * 2] != best.Value)
+        {
+            _history.Killers[ply * 2 + 1] = _history.Killers[ply * 2];
+            _history.Killers[ply * 2] = best.Value;
+        }
+        if (previous != 0) _history.CounterMoves[previous] = best.Value;
+    }
+}
