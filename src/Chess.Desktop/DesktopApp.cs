@@ -11,6 +11,8 @@ public static class DesktopApp
 {
     public const string Title = "Chess";
     private const string FontFile = "DejaVuSans.ttf";
+    // DejaVu's solid king, queen and rook are hollow inside; these are solid, so black reads as black.
+    private const string PieceFontFile = "NotoSansSymbols2-Regular.ttf";
     // Rasterised large once; drawing scales down from here.
     private const int PieceFontPixels = 192;
     private const int TextFontPixels = 64;
@@ -33,7 +35,7 @@ public static class DesktopApp
         using (window)
         {
             string fontPath = AssetPaths.Font(FontFile);
-            Font pieceFont = FontLoader.Load(fontPath, PieceFontPixels, FontLoader.Range(PieceGlyphs.FirstOutlined, PieceGlyphs.Last));
+            Font pieceFont = FontLoader.Load(AssetPaths.Font(PieceFontFile), PieceFontPixels, FontLoader.Range(PieceGlyphs.FirstOutlined, PieceGlyphs.Last));
             Font textFont = FontLoader.Load(fontPath, TextFontPixels, [.. FontLoader.Range(32, 126), .. TextExtras]);
             try
             {
