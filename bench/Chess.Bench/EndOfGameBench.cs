@@ -22,14 +22,13 @@ public class EndOfGameBench
     public string Fen { get; set; } = ChessData.BASE_FEN;
 
     private BoardState _board = new();
-    private readonly PositionHistory _history = new();
+    private readonly ChessState _history = new();
 
     [GlobalSetup]
     public void Setup()
     {
         _board = new BoardState();
-        _board.FromFen(Fen, string.Empty, 0, PieceUtils.EMPTY_ID, PieceUtils.EMPTY_ID);
-        _history.Add(_board._ToFen(false, false));
+        _history._InitState(_board, ChessColor.WHITE, ChessColor.WHITE, Fen);
     }
 
     [Benchmark]
