@@ -86,11 +86,23 @@ public sealed class Engine
         lock (_searchLock) return _searcher.Evaluator.Evaluate(in position);
     }
 
-    /// <summary>Runs a few tiny searches so the code is compiled before a millisecond search needs it.</summary>
+    /// <summary>
+    /// Runs a few small searches so the code is compiled before a millisecond search needs it, then forgets
+    /// them. Takes a fraction of a second; a UCI session does it while the GUI sets up.
+    /// </summary>
     public void WarmUp()
     {
-        var game = GameLine.Parse("r1bqkb1r/pppp1ppp/2n2n2/4p2Q/2B1P3/8/PPPP1PPP/RNB1K1NR w KQkq - 4 4");
-        for (int i = 0; i < 30; i++) Search(game, new SearchLimits { Depth = 5 });
-        ClearHash();
+        lock (_searchLock)
+        {
+            foreach (string fen in Chess.Search.Bench.Positions.Take(6))
+            {
+                Search(GameLine.Parse(fen), new SearchLimits { Depth = 6 });
+                Search(GameLine.Parse(fen), new SearchLimits { MoveTime = 1 });
+            }
+            _tt.Clear();
+            _searcher.Clear();
+        }
+        // Collect the warm-up's garbage now rather than during the first real search.
+        GC.Collect();
     }
 }

@@ -34,28 +34,26 @@ public static class GoCommand
                         if (position.TryParseMove(args[i], out Move move)) searchMoves.Add(move);
                     }
                     break;
-                case "wtime": limits.WhiteTime = Math.Max(1, Number(args, ref i)); break;
-                case "btime": limits.BlackTime = Math.Max(1, Number(args, ref i)); break;
-                case "winc": limits.WhiteIncrement = Number(args, ref i); break;
-                case "binc": limits.BlackIncrement = Number(args, ref i); break;
-                case "movestogo": limits.MovesToGo = Number(args, ref i); break;
-                case "depth": limits.Depth = Number(args, ref i); break;
-                case "nodes": limits.Nodes = Number(args, ref i); break;
-                case "movetime": limits.MoveTime = Math.Max(1, Number(args, ref i)); break;
-                case "mate":
-                    int mate = Number(args, ref i);
-                    if (mate > 0) limits.Depth = 2 * mate + 1;
-                    break;
+                // A clock at zero still means "move now", so it becomes one millisecond.
+                case "wtime" when Number(args, ref i) is int wtime: limits.WhiteTime = Math.Max(1, wtime); break;
+                case "btime" when Number(args, ref i) is int btime: limits.BlackTime = Math.Max(1, btime); break;
+                case "winc" when Number(args, ref i) is int winc: limits.WhiteIncrement = winc; break;
+                case "binc" when Number(args, ref i) is int binc: limits.BlackIncrement = binc; break;
+                case "movestogo" when Number(args, ref i) is int movesToGo: limits.MovesToGo = movesToGo; break;
+                case "depth" when Number(args, ref i) is int depth: limits.Depth = depth; break;
+                case "nodes" when Number(args, ref i) is int nodes: limits.Nodes = nodes; break;
+                case "movetime" when Number(args, ref i) is int moveTime: limits.MoveTime = Math.Max(1, moveTime); break;
+                case "mate" when Number(args, ref i) is int mate and > 0: limits.Depth = 2 * mate + 1; break;
             }
         }
         if (searchMoves.Count > 0) limits.SearchMoves = searchMoves;
         return limits;
     }
 
-    private static int Number(IReadOnlyList<string> args, ref int i)
+    private static int? Number(IReadOnlyList<string> args, ref int i)
     {
-        if (i + 1 >= args.Count) return 0;
-        if (!long.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out long value)) return 0;
+        if (i + 1 >= args.Count) return null;
+        if (!long.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out long value)) return null;
         i++;
         return (int)Math.Clamp(value, 0, int.MaxValue);
     }

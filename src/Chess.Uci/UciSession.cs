@@ -19,15 +19,22 @@ public sealed class UciSession
     private readonly Engine _engine;
     private readonly UciOptions _options = new();
     private GameLine _game = GameLine.StartPosition();
-    private Thread? _searchThread;
+    private readonly SearchWorker _worker = new();
     private SearchSignal? _signal;
     private ManualResetEventSlim? _release;
+    private readonly Task _warmUp;
 
     public UciSession(TextReader input, TextWriter output)
     {
         _input = input;
         _output = output;
         _engine = new Engine(_options.Hash);
+        // Compile the search while the GUI is still talking; "isready" waits for it.
+        _warmUp = Task.Run(() =>
+        {
+            _engine.WarmUp();
+            _ = FormatInfo(new SearchProgress(1, 1, 1, 0, Bound.Exact, 1, 1, 0, [Move.None]));
+        });
     }
 
     public UciOptions Options => _options;
@@ -56,6 +63,7 @@ public sealed class UciSession
                 Write("uciok");
                 break;
             case "isready":
+                _warmUp.Wait();
                 Write("readyok");
                 break;
             case "ucinewgame":
@@ -163,12 +171,7 @@ public sealed class UciSession
         _signal = signal;
         _release = release;
         GameLine game = _game;
-        _searchThread = new Thread(() => SearchAndAnswer(game, limits, release))
-        {
-            IsBackground = true,
-            Name = "search",
-        };
-        _searchThread.Start();
+        _worker.Start(() => SearchAndAnswer(game, limits, release));
     }
 
     private void SearchAndAnswer(GameLine game, SearchLimits limits, ManualResetEventSlim release)
@@ -204,8 +207,7 @@ public sealed class UciSession
     {
         _signal?.Stop();
         _release?.Set();
-        _searchThread?.Join();
-        _searchThread = null;
+        _worker.WaitIdle();
         _signal = null;
         _release = null;
     }

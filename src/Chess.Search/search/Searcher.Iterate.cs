@@ -54,6 +54,7 @@ internal sealed partial class Searcher
             }
             if (_aborted) break;
             completed = depth;
+            if (CheckClock()) break;
 
             Move best = _rootMoves[0].Move;
             instability = best != previousBest && depth > 1 ? instability + 0.6 : Math.Max(0.6, instability * 0.85);
@@ -95,6 +96,7 @@ internal sealed partial class Searcher
         ss.StaticEval = root.InCheck ? -Scores.Infinite : Evaluate(in root);
         for (int i = pvIndex; i < _rootMoves.Count; i++)
         {
+            if (CheckClock()) break;
             RootMove rm = _rootMoves[i];
             Move move = rm.Move;
             int moveCount = i - pvIndex + 1;

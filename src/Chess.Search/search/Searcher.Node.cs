@@ -6,6 +6,9 @@ internal sealed partial class Searcher
 {
     private const int PvStride = Scores.MaxPly + 8;
 
+    // The clock is read every 64 nodes: a few microseconds apart, so a one-millisecond limit holds.
+    private const int ClockInterval = 63;
+
     private int Search(int ply, int depth, int alpha, int beta, bool cutNode, bool pvNode)
     {
         if (depth <= 0) return Quiescence(ply, alpha, beta, pvNode);
@@ -291,7 +294,7 @@ internal sealed partial class Searcher
             _aborted = true;
             return true;
         }
-        if ((_nodes & 255) != 0) return false;
+        if ((_nodes & ClockInterval) != 0) return false;
         return CheckClock();
     }
 
