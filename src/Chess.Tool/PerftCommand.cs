@@ -8,6 +8,7 @@ public static class PerftCommand
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        if (args.Length > 0 && args[0] == "--engine") return EnginePerftCommand.Run(args[1..], output, error);
         if (args.Length is < 1 or > 2 || !int.TryParse(args[0], out int depth) || depth < 1 || depth > MaxDepth)
         {
             error.WriteLine($"usage: chesstool perft <depth 1..{MaxDepth}> [<fen>]");
