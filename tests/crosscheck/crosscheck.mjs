@@ -24,7 +24,7 @@ function parseArgs(argv) {
   const opts = {
     games: 2000,
     seed: 20241,
-    maxPlies: 300,
+    maxPlies: 400,
     jobs: Math.max(1, (os.availableParallelism ? os.availableParallelism() : os.cpus().length)),
     tool: null,
     show: 10,
