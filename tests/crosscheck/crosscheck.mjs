@@ -513,7 +513,12 @@ async function main() {
     const i = epGame.lines.findIndex((l, j) => j > 4 && l.split('\t')[2].split(' ')[3] !== '-' && new Chess(epGame.fens[j + 1]).moves({ verbose: true }).some((m) => m.isEnPassant()));
     perftPositions.push([`game ${epGame.index} after ply ${i + 1} (en passant possible)`, epGame.fens[i + 1], 2]);
   }
-  for (const [name, fen, depth] of perftPositions) checks.push(perftCheck(`perft ${depth} of ${name}`, fen, depth));
+  for (const [name, fen, depth] of perftPositions) {
+    const check = perftCheck(`perft ${depth} of ${name}`, fen, depth);
+    checks.push(check);
+    // Our engine's own move generator answers the same question.
+    checks.push({ ...check, name: `engine ${check.name}`, args: ['perft', '--engine', ...check.args.slice(1)] });
+  }
 
   const generated = Date.now();
   console.log(`crosscheck: ${games.length} games, ${stats.plies} plies generated with chess.js 1.4.0 in ${((generated - started) / 1000).toFixed(1)} s (seed ${opts.seed})`);
@@ -543,7 +548,7 @@ async function main() {
   console.log('crosscheck summary:');
   console.log(`  games ${stats.games}, plies ${stats.plies}, mates ${e.CHECKMATE}, stalemates ${e.DRAW_STALEMATE}, repetitions ${e.DRAW_THREEFOLD_REPETITION}, dead positions ${e.DRAW_IMPOSSIBILITY_CHECKMATE}, fifty-move draws ${e.DRAW_FIFTY_MOVE}, unfinished ${e.NORMAL}`);
   console.log(`  promotions ${stats.promotions} (under-promotions ${stats.underPromotions}), castlings ${stats.castlings} (queen-side ${stats.longCastlings}), en passants ${stats.enPassants}, checks ${stats.checks}, disambiguated piece moves ${stats.disambiguations}`);
-  console.log(`  checks run: ${checks.length} (games, prefixes, --fen starts, ${SCRIPTED_CASES.length} hand-made runs, ${perftPositions.length} perft positions)`);
+  console.log(`  checks run: ${checks.length} (games, prefixes, --fen starts, ${SCRIPTED_CASES.length} hand-made runs, ${perftPositions.length} perft positions for the rules core and the engine)`);
   if (byKind.size > 0) {
     console.log('  mismatches by kind:');
     for (const [kind, n] of [...byKind].sort((a, b) => b[1] - a[1])) console.log(`    ${n}\t${kind}`);
