@@ -15,12 +15,20 @@ internal sealed class HistoryTables
     public readonly ushort[] CounterMoves = new ushort[16 * 64];
     public readonly ushort[] Killers = new ushort[(Scores.MaxPly + 8) * 2];
 
+    public const int CorrectionSize = 1 << 14;
+    public const int CorrectionGrain = 256;
+    public const int CorrectionLimit = 64 * CorrectionGrain;
+
+    /// <summary>How far searches have found the static evaluation off, by side and pawn structure (× grain).</summary>
+    public readonly short[] PawnCorrection = new short[2 * CorrectionSize];
+
     public void Clear()
     {
         Array.Clear(Butterfly);
         Array.Clear(Continuation);
         Array.Clear(CounterMoves);
         Array.Clear(Killers);
+        Array.Clear(PawnCorrection);
     }
 
     public void ClearKillers() => Array.Clear(Killers);
@@ -30,6 +38,20 @@ internal sealed class HistoryTables
     {
         // Gravity: the closer to the bound, the less a bonus moves it.
         entry += (short)(bonus - entry * Math.Abs(bonus) / Max);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int CorrectionIndex(in Position pos) =>
+        (pos.SideToMove * CorrectionSize) | (int)(pos.PawnKey & (CorrectionSize - 1));
+
+    /// <summary>Moves the correction towards what the search found, more for deeper searches.</summary>
+    public void UpdateCorrection(in Position pos, int searched, int staticEval, int depth)
+    {
+        ref short entry = ref PawnCorrection[CorrectionIndex(in pos)];
+        int weight = Math.Min(depth + 1, 16);
+        int target = (searched - staticEval) * CorrectionGrain;
+        int value = (entry * (256 - weight) + target * weight) / 256;
+        entry = (short)Math.Clamp(value, -CorrectionLimit, CorrectionLimit);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

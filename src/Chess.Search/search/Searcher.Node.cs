@@ -37,7 +37,7 @@ internal sealed partial class Searcher
             return ttScore;
         }
 
-        int eval;
+        int eval, rawEval = 0;
         bool improving = false;
         if (inCheck)
         {
@@ -45,7 +45,8 @@ internal sealed partial class Searcher
         }
         else
         {
-            ss.StaticEval = eval = ttHit && _noise == 0 ? tte.Eval : Evaluate(in pos);
+            rawEval = ttHit && _noise == 0 ? tte.Eval : Evaluate(in pos);
+            ss.StaticEval = eval = Corrected(in pos, rawEval);
             if (ttHit && Fits(tte.Bound, ttScore, eval + 1)) eval = ttScore;
             ref SearchStackEntry twoBack = ref _stack[ply + StackOffset - 2];
             improving = ply >= 2 && !twoBack.InCheck && ss.StaticEval > twoBack.StaticEval;
@@ -104,7 +105,7 @@ internal sealed partial class Searcher
 
         for (int i = 0; i < count; i++)
         {
-            Move move = PickNext(moves, scores, i, count);
+            Move move = PickNextChecked(in pos, moves, scores, i, count);
             bool quiet = !pos.IsNoisy(move);
             if (quiet && skipQuiets) continue;
             int history = quiet ? QuietHistory(ply, in pos, move) : 0;
@@ -189,7 +190,13 @@ internal sealed partial class Searcher
         }
 
         Bound bound = best >= beta ? Bound.Lower : best > originalAlpha ? Bound.Exact : Bound.Upper;
-        _tt.Store(pos.Key, bestMove, TranspositionTable.ToStored(best, ply), inCheck ? 0 : ss.StaticEval, depth, bound);
+        if (!inCheck && (bestMove.IsNone || !pos.IsNoisy(bestMove))
+            && !(bound == Bound.Lower && best <= ss.StaticEval) && !(bound == Bound.Upper && best >= ss.StaticEval)
+            && !Scores.IsMate(best))
+        {
+            _history.UpdateCorrection(in pos, best, ss.StaticEval, depth);
+        }
+        _tt.Store(pos.Key, bestMove, TranspositionTable.ToStored(best, ply), inCheck ? 0 : rawEval, depth, bound);
         return best;
     }
 
@@ -208,7 +215,7 @@ internal sealed partial class Searcher
         int ttScore = ttHit ? TranspositionTable.FromStored(tte.Score, ply) : 0;
         if (!pvNode && ttHit && Fits(tte.Bound, ttScore, beta)) return ttScore;
 
-        int best, standPat = 0;
+        int best, standPat = 0, rawEval = 0;
         if (inCheck)
         {
             best = -Scores.Infinite;
@@ -216,7 +223,8 @@ internal sealed partial class Searcher
         }
         else
         {
-            standPat = ttHit && _noise == 0 ? tte.Eval : Evaluate(in pos);
+            rawEval = ttHit && _noise == 0 ? tte.Eval : Evaluate(in pos);
+            standPat = Corrected(in pos, rawEval);
             _stack[ply + StackOffset].StaticEval = standPat;
             if (ttHit && Fits(tte.Bound, ttScore, standPat + 1)) standPat = ttScore;
             if (standPat >= beta) return standPat;
@@ -268,7 +276,7 @@ internal sealed partial class Searcher
             }
         }
         Bound bound = best >= beta ? Bound.Lower : best > originalAlpha ? Bound.Exact : Bound.Upper;
-        _tt.Store(pos.Key, bestMove, TranspositionTable.ToStored(best, ply), inCheck ? 0 : _stack[ply + StackOffset].StaticEval, 0, bound);
+        _tt.Store(pos.Key, bestMove, TranspositionTable.ToStored(best, ply), inCheck ? 0 : rawEval, 0, bound);
         return best;
     }
 
@@ -307,6 +315,14 @@ internal sealed partial class Searcher
             _aborted = true;
         }
         return _aborted;
+    }
+
+    // The static evaluation plus what earlier searches learnt about positions with these pawns.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int Corrected(in Position pos, int rawEval)
+    {
+        int corrected = rawEval + _history.PawnCorrection[HistoryTables.CorrectionIndex(in pos)] / HistoryTables.CorrectionGrain;
+        return Math.Clamp(corrected, -Scores.MateInMaxPly + 1, Scores.MateInMaxPly - 1);
     }
 
     private void PollPonderHit()

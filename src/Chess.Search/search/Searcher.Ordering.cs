@@ -29,7 +29,8 @@ internal sealed partial class Searcher
             {
                 int mvvLva = Position.ExchangeValue[captured] * 16 - Piece.TypeOf(pos.PieceAt(m.From))
                     + (m.Promotion == Piece.Queen ? 8000 : 0);
-                score = (pos.SeeAtLeast(m, 0) ? GoodCaptureScore : BadCaptureScore) + mvvLva;
+                // Exchange counting waits until the capture is picked: most never are.
+                score = GoodCaptureScore + mvvLva;
             }
             else if (m.IsPromotion)
             {
@@ -65,6 +66,19 @@ internal sealed partial class Searcher
         int twoBack = _stack[ply + StackOffset - 2].PieceTo;
         if (twoBack != 0) score += _history.Continuation[HistoryTables.ContinuationIndex(twoBack, pieceTo)];
         return score;
+    }
+
+    /// <summary>The next move to search; a capture that loses material is moved behind the quiet moves.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Move PickNextChecked(in Position pos, Span<Move> moves, Span<int> scores, int i, int count)
+    {
+        Move move = PickNext(moves, scores, i, count);
+        while (scores[i] >= GoodCaptureScore && scores[i] < TtMoveScore && !pos.SeeAtLeast(move, 0))
+        {
+            scores[i] += BadCaptureScore - GoodCaptureScore;
+            move = PickNext(moves, scores, i, count);
+        }
+        return move;
     }
 
     // Selection sort, one step: brings the best remaining move to position i.
