@@ -7,7 +7,7 @@ namespace Chess.Core.Books;
 /// Reads an ABK book: a fixed header, then 28-byte move records linked as a tree of first-reply and
 /// next-sibling record numbers. Answers by the moves played from the start position, not by FEN.
 /// </summary>
-public sealed partial class Abk : IBook
+public sealed partial class Abk : MoveSequenceBook
 {
     public const int MovesStart = 25200;
     public const int MoveLength = 28;
@@ -15,7 +15,6 @@ public sealed partial class Abk : IBook
     private const int CommentSpace = 120;
     private const int AuthorSpace = 80;
 
-    public string FileName { get; private set; } = string.Empty;
     public string Comment { get; private set; } = string.Empty;
     public string Author { get; private set; } = string.Empty;
     public int DepthInHalfMoves { get; private set; }
@@ -32,15 +31,7 @@ public sealed partial class Abk : IBook
     /// <summary>Each first move of the book → the byte offset of its record.</summary>
     public Dictionary<string, long> m_Index { get; } = new(StringComparer.Ordinal);
 
-    public bool Open(string fileName)
-    {
-        if (string.IsNullOrEmpty(fileName) || !File.Exists(fileName)) return false;
-        if (!BookFile.Read(fileName, Load, false)) return false;
-        FileName = fileName;
-        return true;
-    }
-
-    private bool Load(Stream fs)
+    protected override bool Load(Stream fs)
     {
         if (!ReadHeader(fs)) return false;
         m_Index.Clear();
@@ -48,18 +39,7 @@ public sealed partial class Abk : IBook
         return true;
     }
 
-    public List<IBookEntry>? GetMovesFromFen(string fenString) =>
-        throw new NotImplementedException("An ABK book is looked up by moves, not by position.");
-
-    public bool SupportGetFromFen() => false;
-
-    public bool SupportGetFromMoves() => true;
-
-    public void Dispose()
-    {
-    }
-
-    public List<IBookEntry>? GetMovesFromMoves(IReadOnlyList<string> moves)
+    public override List<IBookEntry>? GetMovesFromMoves(IReadOnlyList<string> moves)
     {
         if (moves == null || moves.Count == 0 || FileName.Length == 0) return null;
         if (!m_Index.TryGetValue(moves[0], out long firstOffset)) return null;

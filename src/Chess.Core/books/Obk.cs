@@ -7,7 +7,7 @@ namespace Chess.Core.Books;
 /// Reads an OBK book: a header, two-byte move codes spelling a variation tree depth first, and optional notes.
 /// The whole tree is loaded on opening; a lookup is one search of the index of move sequences.
 /// </summary>
-public sealed partial class Obk : IBook
+public sealed partial class Obk : MoveSequenceBook
 {
     private const int NoteHeadLength = 6;
 
@@ -17,22 +17,15 @@ public sealed partial class Obk : IBook
     private static readonly byte[] NotedSignature = "BOO!"u8.ToArray();
     private static readonly byte[] PlainSignature = "UGWS"u8.ToArray();
 
+    private long _codesStart;
+
     public int m_MoveCount { get; private set; }
     public int m_TextCount { get; private set; }
-    public string FileName { get; private set; } = string.Empty;
 
     /// <summary>Space-separated move sequence from the start → the entries that follow it, in file order.</summary>
     public Dictionary<string, List<Entry>> m_Index { get; } = new(StringComparer.Ordinal);
 
-    public bool Open(string fileName)
-    {
-        if (string.IsNullOrEmpty(fileName) || !File.Exists(fileName)) return false;
-        if (!BookFile.Read(fileName, Load, false)) return false;
-        FileName = fileName;
-        return true;
-    }
-
-    private bool Load(Stream fs)
+    protected override bool Load(Stream fs)
     {
         if (!ReadHeader(fs)) return false;
         m_Index.Clear();
@@ -42,18 +35,7 @@ public sealed partial class Obk : IBook
         return true;
     }
 
-    public List<IBookEntry>? GetMovesFromFen(string fenString) =>
-        throw new NotImplementedException("An OBK book is looked up by moves, not by position.");
-
-    public bool SupportGetFromFen() => false;
-
-    public bool SupportGetFromMoves() => true;
-
-    public void Dispose()
-    {
-    }
-
-    public List<IBookEntry>? GetMovesFromMoves(IReadOnlyList<string> moves)
+    public override List<IBookEntry>? GetMovesFromMoves(IReadOnlyList<string> moves)
     {
         if (moves == null || moves.Count == 0) return null;
         if (!m_Index.TryGetValue(string.Join(' ', moves), out List<Entry>? replies)) return null;
@@ -92,7 +74,13 @@ public sealed partial class Obk : IBook
             }
             if (!entry.LastMoveInLevel) pending.Push(entry);
         }
-        ReadEntryNotes(fs, entries);
+        // The notes follow all the move codes the header counts, even when an end code came earlier.
+        long notesStart = _codesStart + 2L * Math.Max(m_MoveCount, 0);
+        if (m_TextCount > 0 && notesStart <= fs.Length)
+        {
+            fs.Seek(notesStart, SeekOrigin.Begin);
+            ReadEntryNotes(fs, entries);
+        }
         return entries;
     }
 
@@ -156,14 +144,16 @@ public sealed partial class Obk : IBook
         {
             m_MoveCount = GetIntFromByteArray(head, 4);
             m_TextCount = GetIntFromByteArray(head, 8);
-            fs.Seek(12, SeekOrigin.Begin);
+            _codesStart = 12;
+            fs.Seek(_codesStart, SeekOrigin.Begin);
             return true;
         }
         if (read >= 8 && signature.SequenceEqual(PlainSignature))
         {
             m_MoveCount = GetIntFromByteArray(head, 4);
             m_TextCount = 0;
-            fs.Seek(8, SeekOrigin.Begin);
+            _codesStart = 8;
+            fs.Seek(_codesStart, SeekOrigin.Begin);
             return true;
         }
         return false;
