@@ -56,9 +56,11 @@ public sealed class PonderManager : AbsMonoBehavior
     {
         bestBookMoveOnlineResult = null;
         if (boardState is null) return false;
+        // The service's moves are only text: each must be a legal move of the side to move here.
+        var legal = MovePlayer.LegalMoves(boardState).Select(m => m.Uci).ToHashSet(StringComparer.Ordinal);
         // Stable, so equal candidates keep the reply's order.
         var sorted = dicBookOnline.Values
-            .Where(r => boardState._CheckCanMove(r._move) is not null)
+            .Where(r => r._move is not null && legal.Contains(r._move))
             .OrderBy(r => r, Comparer<BookOnlineMoveInfo>.Default)
             .ToList();
         if (sorted.Count == 0) return false;

@@ -1,0 +1,9 @@
+using Chess.Core.Frame.Remote;
+
+namespace Chess.Core.Tests.Web;
+
+/// <summary>A network that is up or down as the test says.</summary>
+public sealed class FixedNetwork(bool isReachable = true) : INetworkReachability
+{
+    public bool IsReachable { get; set; } = isReachable;
+}
