@@ -4,7 +4,7 @@ namespace Chess.Tool;
 public static class ToolCommands
 {
     public const string Usage =
-        "usage: chesstool perft <depth> [<fen>] | play [--fen <fen>] <uci>... | fen <text> | db build <out> [--schema <schema.sql>]";
+        "usage: chesstool perft <depth> [<fen>] | play [--fen <fen>] <uci>... | fen <text> | db build <out> [--schema <schema.sql>] | book <file> <fen> | key <fen>";
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -20,6 +20,8 @@ public static class ToolCommands
             "play" => PlayCommand.Run(rest, output, error),
             "fen" => FenCommand.Run(rest, output, error),
             "db" => DbCommand.Run(rest, output, error),
+            "book" => BookCommand.Run(rest, output, error),
+            "key" => KeyCommand.Run(rest, output, error),
             "help" or "--help" or "-h" => Help(output),
             _ => Unknown(args[0], error),
         };
