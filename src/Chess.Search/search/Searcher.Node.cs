@@ -5,11 +5,12 @@ namespace Chess.Search;
 internal sealed partial class Searcher
 {
     private const int PvStride = Scores.MaxPly + 8;
+    private const int BufferPlies = Scores.MaxPly + 8;
 
     // The clock is read every 64 nodes: a few microseconds apart, so a one-millisecond limit holds.
     private const int ClockInterval = 63;
 
-    private int Search(int ply, int depth, int alpha, int beta, bool cutNode, bool pvNode)
+    private int Search(int ply, int depth, int alpha, int beta, bool cutNode, bool pvNode, Move excluded = default)
     {
         if (depth <= 0) return Quiescence(ply, alpha, beta, pvNode);
         _pvLength[ply] = ply;
@@ -32,7 +33,8 @@ internal sealed partial class Searcher
         bool ttHit = _tt.Probe(pos.Key, out TtEntry tte);
         Move ttMove = ttHit ? new Move(tte.Move) : Move.None;
         int ttScore = ttHit ? TranspositionTable.FromStored(tte.Score, ply) : 0;
-        if (!pvNode && ttHit && tte.Depth >= depth && Fits(tte.Bound, ttScore, beta))
+        bool singularSearch = !excluded.IsNone;
+        if (!pvNode && !singularSearch && ttHit && tte.Depth >= depth && Fits(tte.Bound, ttScore, beta))
         {
             return ttScore;
         }
@@ -53,7 +55,7 @@ internal sealed partial class Searcher
         }
 
         int us = pos.SideToMove;
-        if (!pvNode && !inCheck)
+        if (!pvNode && !inCheck && !singularSearch)
         {
             // Reverse futility: far enough above beta that a quiet move will not lose it.
             if (depth <= 8 && eval - 85 * (depth - (improving ? 1 : 0)) >= beta && eval < Scores.MateInMaxPly)
@@ -88,10 +90,26 @@ internal sealed partial class Searcher
         // Without a stored move this node was never searched well: a shallower pass is cheaper.
         if (ttMove.IsNone && depth >= 4 && (pvNode || cutNode)) depth--;
 
-        Span<Move> moves = _moves.AsSpan(ply * MoveGenerator.MaxMoves, MoveGenerator.MaxMoves);
-        Span<int> scores = _moveScores.AsSpan(ply * MoveGenerator.MaxMoves, MoveGenerator.MaxMoves);
+        // A search that leaves out the stored move runs at this same ply, so it needs its own move buffer.
+        int buffer = (singularSearch ? ply + BufferPlies : ply) * MoveGenerator.MaxMoves;
+        Span<Move> moves = _moves.AsSpan(buffer, MoveGenerator.MaxMoves);
+        Span<int> scores = _moveScores.AsSpan(buffer, MoveGenerator.MaxMoves);
         int count = MoveGenerator.GenerateAll(in pos, moves);
         if (count == 0) return inCheck ? -Scores.Mate + ply : Scores.Draw;
+
+        // Singular extension: when every other move falls well short of the stored one, that move is
+        // searched deeper; when even the others beat beta, the node is cut at once.
+        int singularExtension = 0;
+        if (!singularSearch && depth >= 7 && !ttMove.IsNone && tte.Depth >= depth - 3 && (tte.Bound & Bound.Lower) != 0
+            && !Scores.IsMate(ttScore) && ply < 2 * _rootDepth)
+        {
+            int singularBeta = ttScore - 2 * depth;
+            int singularScore = Search(ply, (depth - 1) / 2, singularBeta - 1, singularBeta, cutNode, false, ttMove);
+            if (_aborted) return 0;
+            if (singularScore < singularBeta) singularExtension = !pvNode && singularScore < singularBeta - 24 ? 2 : 1;
+            else if (singularBeta >= beta) return singularBeta;
+            else if (ttScore >= beta) singularExtension = -1;
+        }
         ScoreMoves(ply, in pos, moves, scores, count, ttMove);
 
         Span<Move> quietsTried = stackalloc Move[64];
@@ -106,6 +124,7 @@ internal sealed partial class Searcher
         for (int i = 0; i < count; i++)
         {
             Move move = PickNextChecked(in pos, moves, scores, i, count);
+            if (move == excluded) continue;
             bool quiet = !pos.IsNoisy(move);
             if (quiet && skipQuiets) continue;
             int history = quiet ? QuietHistory(ply, in pos, move) : 0;
@@ -118,6 +137,7 @@ internal sealed partial class Searcher
                     skipQuiets = true;
                     continue;
                 }
+                if (!pvNode && depth <= 4 && history < -3000 * depth) continue;
                 if (depth <= 8 && !pos.SeeAtLeast(move, -40 * depth * depth / 2 - 20)) continue;
             }
             else if (prune && depth <= 6 && !pos.SeeAtLeast(move, -100 * depth))
@@ -143,7 +163,8 @@ internal sealed partial class Searcher
             _keys[_rootIndex + ply + 1] = child.Key;
             _stack[ply + StackOffset + 1].PliesFromNull = ss.PliesFromNull + 1;
 
-            int extension = givesCheck && ply < 2 * _rootDepth ? 1 : 0;
+            int extension = move == ttMove && singularExtension != 0 ? singularExtension
+                : givesCheck && ply < 2 * _rootDepth ? 1 : 0;
             int newDepth = depth - 1 + extension;
             int score = 0;
             if (depth >= 3 && moveCount > 1 + (pvNode ? 1 : 0) && quiet)
@@ -182,13 +203,13 @@ internal sealed partial class Searcher
             }
         }
 
-        // Pruning needs a searched move first, so at least one was searched.
-
+        // Pruning waits for a first searched move, so only a search leaving out the one legal move finds none.
+        if (moveCount == 0) return alpha;
         if (best >= beta && !pos.IsNoisy(bestMove))
         {
             UpdateQuietStats(ply, in pos, bestMove, quietsTried[..quietCount], depth);
         }
-
+        if (singularSearch) return best;
         Bound bound = best >= beta ? Bound.Lower : best > originalAlpha ? Bound.Exact : Bound.Upper;
         if (!inCheck && (bestMove.IsNone || !pos.IsNoisy(bestMove))
             && !(bound == Bound.Lower && best <= ss.StaticEval) && !(bound == Bound.Upper && best >= ss.StaticEval)

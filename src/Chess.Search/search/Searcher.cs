@@ -16,8 +16,8 @@ internal sealed partial class Searcher
     private readonly HistoryTables _history = new();
     private readonly Position[] _positions = new Position[Scores.MaxPly + 8];
     private readonly SearchStackEntry[] _stack = new SearchStackEntry[Scores.MaxPly + 8];
-    private readonly Move[] _moves = new Move[(Scores.MaxPly + 8) * MoveGenerator.MaxMoves];
-    private readonly int[] _moveScores = new int[(Scores.MaxPly + 8) * MoveGenerator.MaxMoves];
+    private readonly Move[] _moves = new Move[2 * (Scores.MaxPly + 8) * MoveGenerator.MaxMoves];
+    private readonly int[] _moveScores = new int[2 * (Scores.MaxPly + 8) * MoveGenerator.MaxMoves];
     private readonly Move[] _pv = new Move[(Scores.MaxPly + 8) * (Scores.MaxPly + 8)];
     private readonly int[] _pvLength = new int[Scores.MaxPly + 8];
     private readonly ulong[] _keys = new ulong[MaxHistoryKeys + Scores.MaxPly + 8];
