@@ -1,0 +1,240 @@
+using System.Net.NetworkInformation;
+using System.Reactive.Linq;
+using Chess.Core.Frame;
+using Chess.Core.Storage.Prefs;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Chess.Core.Engine;
+
+/// <summary>
+/// The engine channel: owns the current driver, picks and (re)starts the engine for a level, turns each
+/// engine line into work on the main thread and publishes every engine answer as MSG_BEST_MOVE.
+/// </summary>
+public sealed class NativeEngineManager : AbsMonoBehavior
+{
+    /// <summary>Pause after an engine shutdown before the next engine starts.</summary>
+    public const int SHUTDOWN_PAUSE_MS = 100;
+
+    private readonly MainThreadScheduler _scheduler;
+    private readonly MessageBroker _broker;
+    private readonly Func<bool> _hasNetworkConnection;
+    private readonly Func<bool> _isUseNNueSetting;
+    private readonly ILogger _logger;
+    private readonly SerialWorker _commands = new();
+
+    /// <param name="nNueFileManager">the NNUE file state; none where the program has no network file.</param>
+    /// <param name="hasNetworkConnection">the device reports a network connection; the system's view by default.</param>
+    /// <param name="isUseNNueSetting">the user's NNUE preference; "KEY_USE_NNUE" by default.</param>
+    public NativeEngineManager(
+        MainThreadScheduler scheduler,
+        MessageBroker broker,
+        MChessEngine chessEngine,
+        INNueFileState? nNueFileManager = null,
+        Func<bool>? hasNetworkConnection = null,
+        Func<bool>? isUseNNueSetting = null,
+        ILogger? logger = null)
+    {
+        _scheduler = scheduler ?? throw new ArgumentNullException(nameof(scheduler));
+        _broker = broker ?? throw new ArgumentNullException(nameof(broker));
+        this.chessEngine = chessEngine ?? throw new ArgumentNullException(nameof(chessEngine));
+        this.nNueFileManager = nNueFileManager;
+        _hasNetworkConnection = hasNetworkConnection ?? NetworkInterface.GetIsNetworkAvailable;
+        _isUseNNueSetting = isUseNNueSetting ?? GameData.IsUseNNue;
+        _logger = logger ?? NullLogger.Instance;
+    }
+
+    public INNueFileState? nNueFileManager { get; }
+
+    public MChessEngine chessEngine { get; }
+
+    /// <summary>The engine wanted for the level being loaded.</summary>
+    public ENGINE_ID T_ENGINE_BY_LEVEL { get; private set; } = ENGINE_ID.E_NONE;
+
+    /// <summary>The current driver; none before the first load.</summary>
+    public ComputerPlayer? computerPlayer { get; private set; }
+
+    /// <summary>Purpose of the running search (written by the move selection).</summary>
+    public ThinkType cThinkType { get; set; } = ThinkType.NONE;
+
+    public LEVEL cLevel { get; private set; } = LEVEL.BEGINNER_1;
+
+    /// <summary>The user's wins at <see cref="cLevel"/>.</summary>
+    public int _wByLevel { get; private set; }
+
+    /// <summary>A "nego" search is running (written by the move selection).</summary>
+    public bool isThink { get; set; }
+
+    /// <summary>Request id of the running search; -1 for none (written by the move selection).</summary>
+    public int cSenderId { get; set; } = -1;
+
+    /// <summary>The current driver exists and is ready for requests.</summary>
+    public bool IsEngineReady => computerPlayer?._IsReady() == true;
+
+    protected override void OnEnable()
+    {
+        disposables.Add(_broker.Receive
+            .Where(message => message.id == StaticDatas.MessagesID.MSG_HANDLER_ENGINE)
+            .Subscribe(message =>
+            {
+                // The component's thread only hands the line over; the work is the main thread's.
+                var line = message.data as string;
+                _scheduler.Post(() => _ProcessEngineLine(line));
+            }));
+    }
+
+    /// <summary>Makes the engine for the level ready: keeps a running engine of the right kind, else replaces it.</summary>
+    public void _LoadEngine(LEVEL level, int wByLevel)
+    {
+        T_ENGINE_BY_LEVEL = _GetEngineByLevel(level);
+        var driver = computerPlayer;
+        var oldId = driver?._GetEngineId() ?? ENGINE_ID.E_NONE;
+        if (driver is not null && oldId == T_ENGINE_BY_LEVEL && level == cLevel)
+        {
+            _scheduler.Post(driver._StartEngine);
+            return;
+        }
+        cLevel = level;
+        _wByLevel = wByLevel;
+        var wanted = T_ENGINE_BY_LEVEL;
+        disposables.Add(_scheduler.RunOnWorker(() =>
+        {
+            if (oldId != ENGINE_ID.E_NONE && oldId != wanted && driver is not null) ShutDownQuietly(driver);
+            return wanted;
+        }, StartDriver));
+    }
+
+    /// <summary>Restarts the engine of <see cref="T_ENGINE_BY_LEVEL"/> (after the fallback engine took over a request).</summary>
+    public void _ForceLoadEngine()
+    {
+        var driver = computerPlayer;
+        if (driver is null) return;
+        disposables.Add(_scheduler.RunOnWorker(() =>
+        {
+            ShutDownQuietly(driver);
+            return T_ENGINE_BY_LEVEL;
+        }, StartDriver));
+    }
+
+    public void _UpdateLevel(LEVEL level, int wByLevel)
+    {
+        _wByLevel = wByLevel;
+        var driver = computerPlayer;
+        if (driver is null || !driver._IsReady() || level == cLevel) return;
+        cLevel = level;
+        driver._SetLevel(level, wByLevel);
+    }
+
+    public void _StopThink()
+    {
+        if (isThink) computerPlayer?._StopThinkAPI();
+    }
+
+    public void _ShutDown()
+    {
+        var driver = computerPlayer;
+        if (driver is null) return;
+        _StopThink();
+        driver._ShutdownEngine();
+    }
+
+    /// <summary>At INVINCIBLE: switches the engine's NNUE off, or on once a network file is ready.</summary>
+    public void _UpdateNNue()
+    {
+        if (cLevel != LEVEL.INVINCIBLE) return;
+        var driver = computerPlayer;
+        if (driver is null) return;
+        if (!_isUseNNueSetting())
+        {
+            driver._UpdateNNue(false, string.Empty);
+            return;
+        }
+        var files = nNueFileManager;
+        if (files is not null && _hasNetworkConnection() && files.isReadyNNUE)
+            driver._UpdateNNue(true, files.readuNnuePath ?? string.Empty);
+    }
+
+    public ENGINE_ID _GetEngineByLevel(LEVEL level) => LevelUtils._GetEngineByLevel(level);
+
+    /// <summary>Publishes an answer and ends the running search's bookkeeping.</summary>
+    public void _SendBestMove(string? best, string? ponder, bool isBook, bool isUser, ThinkType type, int senderId)
+    {
+        var answer = new BestMove(isUser, best ?? string.Empty, ponder ?? string.Empty, isBook, (int)type, senderId);
+        _broker.Publish(StaticDatas.MessagesID.MSG_BEST_MOVE, answer);
+        isThink = false;
+        cSenderId = -1;
+        cThinkType = ThinkType.NONE;
+    }
+
+    /// <summary>One engine line, on the main thread.</summary>
+    internal void _ProcessEngineLine(string? line)
+    {
+        if (string.IsNullOrWhiteSpace(line)) return;
+        var words = line.Trim().Split(' ');
+        words[0] = words[0].Trim();
+        var first = words[0];
+        if (first.Length == 0) return;
+        var driver = computerPlayer;
+        if (driver is null) return;
+
+        if (first.StartsWith("ucciok", StringComparison.Ordinal))
+        {
+            driver._DelaySyncReadyUCI();
+        }
+        else if (first.StartsWith("bye", StringComparison.Ordinal))
+        {
+            driver.isReady = false;
+        }
+        else if (first.StartsWith("readyok", StringComparison.Ordinal))
+        {
+            if (driver.newGame)
+            {
+                driver.newGame = false;
+                driver._NewGameAPI();
+            }
+            driver.isReady = true;
+            driver._InitGameAPI();
+            if (nNueFileManager is { } files && driver._UseNNue()) driver._UpdateNNuePath(files.readuNnuePath ?? string.Empty);
+            driver._SetLevel(cLevel, _wByLevel);
+        }
+        else if (first != "bestmove")
+        {
+            driver._HandlerMessageInGUI(line, words);
+        }
+        else if (words.Length >= 2)
+        {
+            var best = words[1].Trim();
+            var ponder = words.Length >= 4 && words[2].Contains("ponder", StringComparison.Ordinal) ? words[3].Trim() : string.Empty;
+            _SendBestMove(best, ponder, false, false, cThinkType, cSenderId);
+        }
+    }
+
+    private ComputerPlayer? _BuildDriver(ENGINE_ID id) => id switch
+    {
+        ENGINE_ID.E_TEXEL => new TComputerPlayer(chessEngine, _scheduler, _commands),
+        ENGINE_ID.E_STOCKFISH_NO_NNUE => new SComputerPlayer(chessEngine, useNNue: false, _scheduler, _commands),
+        ENGINE_ID.E_STOCKFISH => new SComputerPlayer(chessEngine, nNueFileManager?.IsUseNNue() ?? false, _scheduler, _commands),
+        _ => null,
+    };
+
+    private void StartDriver(ENGINE_ID id)
+    {
+        var driver = _BuildDriver(id);
+        if (driver is null) return;
+        computerPlayer = driver;
+        driver._StartEngine();
+    }
+
+    private void ShutDownQuietly(ComputerPlayer driver)
+    {
+        try
+        {
+            driver._ShutdownEngine();
+            Thread.Sleep(SHUTDOWN_PAUSE_MS);
+        }
+        catch (Exception e)
+        {
+            _logger.LogWarning(e, "Shutting the engine down failed.");
+        }
+    }
+}
