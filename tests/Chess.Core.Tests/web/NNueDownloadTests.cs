@@ -39,6 +39,7 @@ public sealed class NNueDownloadTests : IDisposable
         foreach (var owned in _owned) owned.Dispose();
         _data.Dispose();
         _prefs.Dispose();
+        StaticDatas._IS_CHECK_NNUE = false;
     }
 
     [Fact]
@@ -167,6 +168,32 @@ public sealed class NNueDownloadTests : IDisposable
         Assert.False(manager.isReadyNNUE);
         Assert.Null(manager.readuNnuePath);
         Assert.Equal(-1, CheckedPrefs.GetInt(StaticDatas.GameDataKey.KEY_NNUE_PATH, 0));
+    }
+
+    [Fact]
+    public void The_home_screen_checks_three_seconds_after_its_opening_once_per_run_and_deletes_the_file_when_the_setting_is_off()
+    {
+        var server = Serve(_ => new ServerReply(200, _networkBytes));
+        var manager = Manager(server);
+
+        manager._OnHomeScreenReady();
+        _scheduler.Advance(2.9);
+        Assert.False(manager.isDownloadNnueFile);
+        _scheduler.Advance(0.1);
+        Finish(manager);
+        Assert.True(manager.isReadyNNUE);
+
+        // Switching off tells the engine side at once; the file goes at the next run's home screen.
+        manager._SetUseNNue(false);
+        manager._OnHomeScreenReady();
+        Assert.True(File.Exists(FilePath));
+        Assert.Equal([StaticDatas.MessagesID.MSG_UPDATE_NNUE, StaticDatas.MessagesID.MSG_UPDATE_NNUE], _messages);
+
+        StaticDatas._IS_CHECK_NNUE = false;
+        manager._OnHomeScreenReady();
+        Assert.False(File.Exists(FilePath));
+        Assert.False(manager.isReadyNNUE);
+        Assert.Single(server.Targets);
     }
 
     private LoopbackHttpServer Serve(Func<string, ServerReply> respond)

@@ -45,7 +45,16 @@ public sealed class FileDownloader : IDisposable
         }
         _ = Task.Run(async () =>
         {
-            var result = await RunAsync(fileURL, savePath, expectedSha256Prefix, running.Token).ConfigureAwait(false);
+            DownloadEvent result;
+            try
+            {
+                result = await RunAsync(fileURL, savePath, expectedSha256Prefix, running.Token).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                // Every download must report its end, or its owner would wait for it for good.
+                result = new DownloadEvent(DownloadStatus.FAILED, fileURL, savePath, e.Message);
+            }
             Interlocked.Exchange(ref _running, null);
             running.Dispose();
             if (result.Status != DownloadStatus.COMPLETED)

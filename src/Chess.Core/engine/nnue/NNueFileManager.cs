@@ -38,6 +38,7 @@ public sealed class NNueFileManager : AbsMonoBehavior, IDisposable
     public FileDownloader? downloader;
     /// <summary>The user's setting as of the last check.</summary>
     public bool isUseNNue;
+    private IDisposable? _homeCheck;
 
     public NNueFileManager(RemoteConfigManager remoteConfigManager, MainThreadScheduler scheduler, MessageBroker broker,
         AppFolders folders, NNueSettings settings, INetworkReachability network, ILogger? logger = null)
@@ -109,6 +110,38 @@ public sealed class NNueFileManager : AbsMonoBehavior, IDisposable
         if (!downloader.Download(address, gNnuePath, expected)) isDownloadNnueFile = false;
     }
 
+    /// <summary>Seconds after the home screen's opening before the file is checked.</summary>
+    public const double HOME_CHECK_DELAY = 3;
+
+    /// <summary>
+    /// Once per run, when the home screen has finished its opening: with the setting on, the file is checked
+    /// 3 s later; with it off, the file is deleted at once.
+    /// </summary>
+    public void _OnHomeScreenReady()
+    {
+        if (StaticDatas._IS_CHECK_NNUE) return;
+        StaticDatas._IS_CHECK_NNUE = true;
+        if (!GameData.IsUseNNue())
+        {
+            _DeleteNNueFile(NNUE_FILE_NAME);
+            return;
+        }
+        _homeCheck?.Dispose();
+        _homeCheck = _scheduler.Delay(HOME_CHECK_DELAY, () =>
+        {
+            _homeCheck = null;
+            _CheckDownLoadNNue(LEVEL.INVINCIBLE);
+        });
+    }
+
+    /// <summary>The settings switch: stores the new state and checks; switching off tells the engine side at once.</summary>
+    public void _SetUseNNue(bool on)
+    {
+        GameData.SetUseNNue(on);
+        _CheckDownLoadNNue(LEVEL.INVINCIBLE);
+        if (!on) _broker.Publish(StaticDatas.MessagesID.MSG_UPDATE_NNUE);
+    }
+
     /// <summary>Removes the file; ignored while a download or deletion is in progress.</summary>
     public void _DeleteNNueFile(string fileName)
     {
@@ -132,6 +165,8 @@ public sealed class NNueFileManager : AbsMonoBehavior, IDisposable
     public void Dispose()
     {
         Disable();
+        _homeCheck?.Dispose();
+        _homeCheck = null;
         downloader?.Dispose();
         downloader = null;
     }
@@ -139,6 +174,8 @@ public sealed class NNueFileManager : AbsMonoBehavior, IDisposable
     /// <summary>A running download is cancelled; its completion still clears the in-progress mark.</summary>
     protected override void _OnDispose()
     {
+        _homeCheck?.Dispose();
+        _homeCheck = null;
         downloader?.Cancel();
         base._OnDispose();
     }

@@ -109,10 +109,21 @@ public sealed class PonderManager : AbsMonoBehavior
 
     private async Task _QueryAsync(OnlineBookRequest current)
     {
-        var reply = await _client.QueryAsync(current.Fen, current.Token).ConfigureAwait(false);
-        // Still on the worker: the reply is read here, only the result goes to the main thread.
-        var candidates = reply.State == OnlineBookRequestState.FINISHED ? BookOnlineReplyParser.Parse(reply.Body) : null;
-        _scheduler.Post(() => _OnReply(current, reply.State, candidates));
+        var state = OnlineBookRequestState.FAILED;
+        Dictionary<string, BookOnlineMoveInfo>? candidates = null;
+        try
+        {
+            var reply = await _client.QueryAsync(current.Fen, current.Token).ConfigureAwait(false);
+            // Still on the worker: the reply is read here, only the result goes to the main thread.
+            candidates = reply.State == OnlineBookRequestState.FINISHED ? BookOnlineReplyParser.Parse(reply.Body) : null;
+            state = reply.State;
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong, the request must end, or it would count as in flight for good.
+            _logger.LogWarning(e, "Online book query failed");
+        }
+        _scheduler.Post(() => _OnReply(current, state, candidates));
     }
 
     private void _OnReply(OnlineBookRequest replied, OnlineBookRequestState state, Dictionary<string, BookOnlineMoveInfo>? candidates)

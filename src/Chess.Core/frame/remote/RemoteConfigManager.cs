@@ -110,8 +110,17 @@ public sealed partial class RemoteConfigManager : AbsMonoBehavior, IDisposable
         var client = _client;
         Task.Run(async () =>
         {
-            var (values, outcome, error) = await FetchDocumentAsync(client, address, fetch.Token).ConfigureAwait(false);
-            _scheduler.Post(() => _OnFetched(fetch, values, outcome, error));
+            (Dictionary<string, string>? Values, FetchOutcome Outcome, string? Error) result;
+            try
+            {
+                result = await FetchDocumentAsync(client, address, fetch.Token).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                // Nothing that goes wrong here may leave the fetch pending or reach the values.
+                result = (null, FetchOutcome.ERROR, e.Message);
+            }
+            _scheduler.Post(() => _OnFetched(fetch, result.Values, result.Outcome, result.Error));
         });
     }
 
