@@ -18,14 +18,14 @@ public sealed class EngineRig : IDisposable
 
     private readonly IDisposable _listening;
 
-    public EngineRig(EngineLocator? locator = null, INNueFileState? nnue = null, bool useNNueSetting = false, RecordingLogger? logger = null)
+    public EngineRig(EngineLocator? locator = null, INNueFileState? nnue = null, Func<bool>? useNNueSetting = null, RecordingLogger? logger = null)
     {
         Logger = logger ?? new RecordingLogger();
         Component = new ChessEngineComponent(locator ?? TestEngines.Locator(Logger), Logger);
         Component.CommandReceived += Commands.Enqueue;
         Component.LineWritten += Written.Enqueue;
         Bridge = new MChessEngine(Component, Broker, Logger);
-        Channel = new NativeEngineManager(Scheduler, Broker, Bridge, nnue, () => true, () => useNNueSetting, Logger);
+        Channel = new NativeEngineManager(Scheduler, Broker, Bridge, nnue, () => true, useNNueSetting ?? (() => false), Logger);
         Channel.Enable();
         _listening = Broker.Receive.Subscribe(message =>
         {
@@ -74,6 +74,23 @@ public sealed class EngineRig : IDisposable
     {
         Channel._LoadEngine(level, wins);
         Assert.True(Pump(() => Channel.IsEngineReady && Channel.cLevel == level), $"the engine for {level} did not become ready");
+        Settle();
+    }
+
+    /// <summary>Pumps until no command has reached the component for a short while (the sends are asynchronous).</summary>
+    public void Settle()
+    {
+        var count = -1;
+        var quietSince = Stopwatch.StartNew();
+        Pump(() =>
+        {
+            if (Commands.Count != count)
+            {
+                count = Commands.Count;
+                quietSince.Restart();
+            }
+            return quietSince.ElapsedMilliseconds >= 60;
+        }, virtualStep: 0);
     }
 
     /// <summary>Sends one search as the move selection does and waits for the answer published for it.</summary>
