@@ -17,6 +17,9 @@ public sealed class NNueFileManager : AbsMonoBehavior, IDisposable
 {
     public const string NNUE_FILE_NAME = "chess-nnue.nnue";
 
+    /// <summary>Seconds after the home screen's opening before the file is checked.</summary>
+    public const double HOME_CHECK_DELAY = 3;
+
     private readonly MainThreadScheduler _scheduler;
     private readonly MessageBroker _broker;
     private readonly AppFolders _folders;
@@ -109,9 +112,6 @@ public sealed class NNueFileManager : AbsMonoBehavior, IDisposable
         }
         if (!downloader.Download(address, gNnuePath, expected)) isDownloadNnueFile = false;
     }
-
-    /// <summary>Seconds after the home screen's opening before the file is checked.</summary>
-    public const double HOME_CHECK_DELAY = 3;
 
     /// <summary>
     /// Once per run, when the home screen has finished its opening: with the setting on, the file is checked
