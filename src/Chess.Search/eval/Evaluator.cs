@@ -113,7 +113,8 @@ public sealed class Evaluator
         if (pawns.Key != pos.PawnKey || pawns.Key == 0)
         {
             pawns.Key = pos.PawnKey;
-            pawns.Score = PawnStructure(Piece.White, whitePawns, blackPawns, out ulong wp) - PawnStructure(Piece.Black, blackPawns, whitePawns, out ulong bp);
+            pawns.Score = PawnStructure(Piece.White, whitePawns, blackPawns, out ulong wp) - PawnStructure(Piece.Black, blackPawns, whitePawns, out ulong bp)
+                + PawnSquares(Piece.White, whitePawns) - PawnSquares(Piece.Black, blackPawns);
             pawns.Passed = wp | bp;
         }
         score += pawns.Score;
@@ -135,42 +136,22 @@ public sealed class Evaluator
             attackers[c] = 0;
         }
 
+        Span<ulong> minorAttacks = stackalloc ulong[2];
         for (int c = 0; c < 2; c++)
         {
             int them = c ^ 1;
-            int side = 0;
-            ulong own = pos.Colored(c);
             ulong ownPawns = c == 0 ? whitePawns : blackPawns, theirPawns = c == 0 ? blackPawns : whitePawns;
-            ulong mobilityArea = ~(ownPawns | pos.Pieces(c, Piece.King)) & ~pawnAttacks[them];
-            ulong pieces = own;
-            while (pieces != 0)
-            {
-                int sq = Bitboard.PopLsb(ref pieces);
-                int piece = pos.PieceAt(sq);
-                side += _pieceSquare[piece * 64 + sq];
-                int type = Piece.TypeOf(piece);
-                if (type is Piece.Pawn or Piece.King) continue;
-                ulong attacks = type switch
-                {
-                    Piece.Knight => Bitboard.KnightAttacks(sq),
-                    Piece.Bishop => SliderAttacks.Bishop(sq, occupied),
-                    Piece.Rook => SliderAttacks.Rook(sq, occupied),
-                    _ => SliderAttacks.Queen(sq, occupied),
-                };
-                side += _mobility[type][Bitboard.Count(attacks & mobilityArea)];
-                attacked[c] |= attacks;
-                ulong zoneHits = attacks & kingZone[them];
-                if (zoneHits != 0)
-                {
-                    attackers[c]++;
-                    units[c] += _attackWeight[type] * Bitboard.Count(zoneHits);
-                }
-                if (type == Piece.Rook)
-                {
-                    ulong file = Bitboard.FileOf(sq);
-                    if ((file & ownPawns) == 0) side += (file & theirPawns) == 0 ? _rookOpen : _rookHalfOpen;
-                }
-            }
+            var context = new PieceContext(
+                ~(ownPawns | pos.Pieces(c, Piece.King)) & ~pawnAttacks[them], kingZone[them], occupied, ownPawns, theirPawns);
+            int side = _pieceSquare[Piece.Make(c, Piece.King) * 64 + pos.KingSquare(c)];
+            side += Pieces(ref context, Piece.Make(c, Piece.Knight), pos.Pieces(c, Piece.Knight), out ulong knightAttacks);
+            side += Pieces(ref context, Piece.Make(c, Piece.Bishop), pos.Pieces(c, Piece.Bishop), out ulong bishopAttacks);
+            side += Pieces(ref context, Piece.Make(c, Piece.Rook), pos.Pieces(c, Piece.Rook), out ulong rookAttacks);
+            side += Pieces(ref context, Piece.Make(c, Piece.Queen), pos.Pieces(c, Piece.Queen), out ulong queenAttacks);
+            minorAttacks[c] = knightAttacks | bishopAttacks;
+            attacked[c] |= knightAttacks | bishopAttacks | rookAttacks | queenAttacks;
+            units[c] = context.Units;
+            attackers[c] = context.Attackers;
             if (Bitboard.MoreThanOne(pos.Pieces(c, Piece.Bishop))) side += _bishopPair;
             score += c == 0 ? side : -side;
         }
@@ -185,11 +166,18 @@ public sealed class Evaluator
                 int u = Math.Min(units[them], 640);
                 side -= PackedScore.Make(u * u * _kingDangerMg / 65536, u * u * _kingDangerEg / 65536);
             }
-            side += Threats(in pos, c, attacked, pawnAttacks);
+            side += Threats(in pos, c, attacked, pawnAttacks, minorAttacks[c]);
             side += PassedPawns(in pos, c, passed & pos.Colored(c));
             score += c == 0 ? side : -side;
         }
         score += pos.SideToMove == Piece.White ? _tempo : -_tempo;
+        return score;
+    }
+
+    private int PawnSquares(int color, ulong pawns)
+    {
+        int score = 0, piece = Piece.Make(color, Piece.Pawn);
+        while (pawns != 0) score += _pieceSquare[piece * 64 + Bitboard.PopLsb(ref pawns)];
         return score;
     }
 
@@ -253,19 +241,50 @@ public sealed class Evaluator
         return score;
     }
 
-    private int Threats(in Position pos, int color, Span<ulong> attacked, Span<ulong> pawnAttacks)
+    private int Threats(in Position pos, int color, Span<ulong> attacked, Span<ulong> pawnAttacks, ulong minorAttacks)
     {
         int them = color ^ 1;
         ulong theirs = pos.Colored(them);
         ulong theirPieces = theirs & ~pos.Pieces(Piece.Pawn) & ~pos.Pieces(Piece.King);
         int score = _threatByPawn * Bitboard.Count(pawnAttacks[color] & theirPieces);
-        ulong minorAttacks = 0;
-        ulong minors = pos.Pieces(color, Piece.Knight);
-        while (minors != 0) minorAttacks |= Bitboard.KnightAttacks(Bitboard.PopLsb(ref minors));
-        minors = pos.Pieces(color, Piece.Bishop);
-        while (minors != 0) minorAttacks |= SliderAttacks.Bishop(Bitboard.PopLsb(ref minors), pos.Occupied);
         score += _threatByMinor * Bitboard.Count(minorAttacks & (pos.Pieces(Piece.Rook) | pos.Pieces(Piece.Queen)) & theirs);
         score += _hanging * Bitboard.Count(attacked[color] & ~attacked[them] & theirPieces);
+        return score;
+    }
+
+    // Piece-square, mobility, king-zone attacks and open files for all pieces of one kind and colour.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int Pieces(ref PieceContext context, int piece, ulong squares, out ulong allAttacks)
+    {
+        int score = 0;
+        int type = Piece.TypeOf(piece);
+        int[] mobility = _mobility[type];
+        allAttacks = 0;
+        while (squares != 0)
+        {
+            int sq = Bitboard.PopLsb(ref squares);
+            score += _pieceSquare[piece * 64 + sq];
+            ulong attacks = type switch
+            {
+                Piece.Knight => Bitboard.KnightAttacks(sq),
+                Piece.Bishop => SliderAttacks.Bishop(sq, context.Occupied),
+                Piece.Rook => SliderAttacks.Rook(sq, context.Occupied),
+                _ => SliderAttacks.Queen(sq, context.Occupied),
+            };
+            score += mobility[Bitboard.Count(attacks & context.MobilityArea)];
+            allAttacks |= attacks;
+            ulong zoneHits = attacks & context.EnemyKingZone;
+            if (zoneHits != 0)
+            {
+                context.Attackers++;
+                context.Units += _attackWeight[type] * Bitboard.Count(zoneHits);
+            }
+            if (type == Piece.Rook)
+            {
+                ulong file = Bitboard.FileOf(sq);
+                if ((file & context.OwnPawns) == 0) score += (file & context.TheirPawns) == 0 ? _rookOpen : _rookHalfOpen;
+            }
+        }
         return score;
     }
 

@@ -12,6 +12,7 @@ internal sealed class HistoryTables
 
     public readonly short[] Butterfly = new short[2 * 64 * 64];
     public readonly short[] Continuation = new short[16 * 64 * 16 * 64];
+    public readonly short[] Captures = new short[16 * 64 * 8];
     public readonly ushort[] CounterMoves = new ushort[16 * 64];
     public readonly ushort[] Killers = new ushort[(Scores.MaxPly + 8) * 2];
 
@@ -26,6 +27,7 @@ internal sealed class HistoryTables
     {
         Array.Clear(Butterfly);
         Array.Clear(Continuation);
+        Array.Clear(Captures);
         Array.Clear(CounterMoves);
         Array.Clear(Killers);
         Array.Clear(PawnCorrection);
@@ -53,6 +55,11 @@ internal sealed class HistoryTables
         int value = (entry * (256 - weight) + target * weight) / 256;
         entry = (short)Math.Clamp(value, -CorrectionLimit, CorrectionLimit);
     }
+
+    /// <summary>Capture history: by moving piece, destination and captured piece type.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int CaptureIndex(in Position pos, Move move) =>
+        (((pos.PieceAt(move.From) << 6) | move.To) << 3) | Piece.TypeOf(pos.CapturedBy(move));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int ButterflyIndex(int side, Move move) => (side << 12) | (move.Value & 0xFFF);

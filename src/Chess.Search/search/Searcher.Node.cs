@@ -113,7 +113,8 @@ internal sealed partial class Searcher
         ScoreMoves(ply, in pos, moves, scores, count, ttMove);
 
         Span<Move> quietsTried = stackalloc Move[64];
-        int quietCount = 0;
+        Span<Move> capturesTried = stackalloc Move[32];
+        int quietCount = 0, captureCount = 0;
         int best = -Scores.Infinite;
         Move bestMove = Move.None;
         int moveCount = 0;
@@ -158,13 +159,14 @@ internal sealed partial class Searcher
             _nodes++;
             moveCount++;
             if (quiet && quietCount < quietsTried.Length) quietsTried[quietCount++] = move;
+            else if (!quiet && captureCount < capturesTried.Length && pos.IsCapture(move)) capturesTried[captureCount++] = move;
             ss.Move = move;
             ss.PieceTo = pos.PieceAt(move.From) * 64 + move.To;
             _keys[_rootIndex + ply + 1] = child.Key;
             _stack[ply + StackOffset + 1].PliesFromNull = ss.PliesFromNull + 1;
 
             int extension = move == ttMove && singularExtension != 0 ? singularExtension
-                : givesCheck && ply < 2 * _rootDepth ? 1 : 0;
+                : givesCheck && ply < 2 * _rootDepth && pos.SeeAtLeast(move, 0) ? 1 : 0;
             int newDepth = depth - 1 + extension;
             int score = 0;
             if (depth >= 3 && moveCount > 1 + (pvNode ? 1 : 0) && quiet)
@@ -205,9 +207,10 @@ internal sealed partial class Searcher
 
         // Pruning waits for a first searched move, so only a search leaving out the one legal move finds none.
         if (moveCount == 0) return alpha;
-        if (best >= beta && !pos.IsNoisy(bestMove))
+        if (best >= beta)
         {
-            UpdateQuietStats(ply, in pos, bestMove, quietsTried[..quietCount], depth);
+            if (!pos.IsNoisy(bestMove)) UpdateQuietStats(ply, in pos, bestMove, quietsTried[..quietCount], depth);
+            UpdateCaptureStats(in pos, bestMove, capturesTried[..captureCount], depth);
         }
         if (singularSearch) return best;
         Bound bound = best >= beta ? Bound.Lower : best > originalAlpha ? Bound.Exact : Bound.Upper;

@@ -28,7 +28,7 @@ internal sealed partial class Searcher
             else if (captured != Piece.None || m.Promotion == Piece.Queen)
             {
                 int mvvLva = Position.ExchangeValue[captured] * 16 - Piece.TypeOf(pos.PieceAt(m.From))
-                    + (m.Promotion == Piece.Queen ? 8000 : 0);
+                    + (m.Promotion == Piece.Queen ? 8000 : 0) + _history.Captures[HistoryTables.CaptureIndex(in pos, m)] / 8;
                 // Exchange counting waits until the capture is picked: most never are.
                 score = GoodCaptureScore + mvvLva;
             }
@@ -98,9 +98,22 @@ internal sealed partial class Searcher
         return moves[i];
     }
 
+    private static int HistoryBonus(int depth) => Math.Min(16 * depth * depth + 32 * depth, 1600);
+
+    // The capture that cut off gains; the captures tried before it lose.
+    private void UpdateCaptureStats(in Position pos, Move best, ReadOnlySpan<Move> tried, int depth)
+    {
+        int bonus = HistoryBonus(depth);
+        if (!best.IsNone && pos.IsCapture(best)) HistoryTables.Update(ref _history.Captures[HistoryTables.CaptureIndex(in pos, best)], bonus);
+        foreach (Move m in tried)
+        {
+            if (m != best) HistoryTables.Update(ref _history.Captures[HistoryTables.CaptureIndex(in pos, m)], -bonus);
+        }
+    }
+
     private void UpdateQuietStats(int ply, in Position pos, Move best, ReadOnlySpan<Move> tried, int depth)
     {
-        int bonus = Math.Min(16 * depth * depth + 32 * depth, 1600);
+        int bonus = HistoryBonus(depth);
         int side = pos.SideToMove;
         int previous = _stack[ply + StackOffset - 1].PieceTo;
         int twoBack = _stack[ply + StackOffset - 2].PieceTo;
