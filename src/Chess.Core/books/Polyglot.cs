@@ -39,7 +39,7 @@ public sealed partial class Polyglot : IBook
     {
         if (FileName.Length == 0) return null;
         if (!ulong.TryParse(hashKey, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong key)) return null;
-        // A buffer of one entry: each probe of the search reads exactly the entry it seeks to.
+        // A buffer of one entry: each probe of the search reads exactly the entry it seeks to, in one system call.
         return BookFile.Read(FileName, fs => CollectEntries(fs, key), null, EntrySize, FileOptions.RandomAccess);
     }
 
@@ -49,15 +49,41 @@ public sealed partial class Polyglot : IBook
         // A trailing partial entry is not an entry.
         long count = fs.Length / EntrySize;
         long low = 0, high = count;
-        while (low < high)
+        Halve(fs, 0, key, ref low, ref high, WindowEntries);
+        if (high > low)
+        {
+            // The last halvings run in memory over one read of the entries still in range.
+            using MemoryStream window = ReadBlock(fs, low, high - low);
+            Halve(window, low, key, ref low, ref high, 0);
+        }
+        return low < count ? low : null;
+    }
+
+    // The search range read in one go once it is small: one 4 KB page.
+    private const int WindowEntries = 256;
+
+    // Candidates read per call: more than most positions have.
+    private const int CandidateBlockEntries = 32;
+
+    /// <summary>Halving search for the first key ≥ <paramref name="key"/> until the range [low, high) is at most <paramref name="width"/> entries.</summary>
+    private static void Halve(Stream fs, long firstIndex, ulong key, ref long low, ref long high, long width)
+    {
+        while (high - low > width)
         {
             long middle = low + (high - low) / 2;
-            fs.Seek(middle * EntrySize, SeekOrigin.Begin);
+            fs.Seek((middle - firstIndex) * EntrySize, SeekOrigin.Begin);
             Entry? probe = ReadEntry(fs);
             if (probe == null || probe.Key >= key) high = middle;
             else low = middle + 1;
         }
-        return low < count ? low : null;
+    }
+
+    private static MemoryStream ReadBlock(Stream fs, long firstIndex, long entries)
+    {
+        var block = new byte[entries * EntrySize];
+        fs.Seek(firstIndex * EntrySize, SeekOrigin.Begin);
+        int read = fs.ReadAtLeast(block, block.Length, throwOnEndOfStream: false);
+        return new MemoryStream(block, 0, read, writable: false);
     }
 
     /// <summary>The entry at the current position; none when the file ends inside it.</summary>
@@ -88,14 +114,21 @@ public sealed partial class Polyglot : IBook
     {
         long? first = FindKey(fs, key);
         if (first == null) return null;
-        fs.Seek(first.Value * EntrySize, SeekOrigin.Begin);
         var kept = new List<Entry>();
-        while (ReadEntry(fs) is { } entry && entry.Key == key)
+        // The candidates follow the first one; they are read a page at a time, parsed one entry at a time.
+        for (long index = first.Value; ; index += CandidateBlockEntries)
         {
-            if (!kept.Exists(k => k.Move == entry.Move)) kept.Add(entry);
+            using MemoryStream block = ReadBlock(fs, index, CandidateBlockEntries);
+            while (ReadEntry(block) is { } entry)
+            {
+                if (entry.Key != key) return Sorted(kept);
+                if (!kept.Exists(k => k.Move == entry.Move)) kept.Add(entry);
+            }
+            if (block.Length < CandidateBlockEntries * EntrySize) return Sorted(kept);
         }
-        if (kept.Count == 0) return null;
-        // OrderByDescending is stable: equal weights keep their file order.
-        return kept.OrderByDescending(e => e.Weight).ToList<IBookEntry>();
     }
+
+    // OrderByDescending is stable: equal weights keep their file order.
+    private static List<IBookEntry>? Sorted(List<Entry> kept) =>
+        kept.Count == 0 ? null : kept.OrderByDescending(e => e.Weight).ToList<IBookEntry>();
 }

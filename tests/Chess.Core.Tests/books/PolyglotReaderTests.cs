@@ -49,6 +49,28 @@ public class PolyglotReaderTests : IDisposable
         Assert.Equal(expected, Moves(book.GetMoves(key)));
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(299, 1)]
+    [InlineData(300, 40)]
+    [InlineData(301, 1)]
+    [InlineData(999, 1)]
+    public void A_book_larger_than_one_read_finds_every_key_and_all_its_candidates(int key, int candidates)
+    {
+        // 1039 entries: keys 0..999, key 300 with 40 distinct moves; more than one search window and one candidate block.
+        var entries = new List<byte[]>();
+        for (int k = 0; k < 1000; k++)
+        {
+            int count = k == 300 ? 40 : 1;
+            for (int m = 0; m < count; m++)
+                entries.Add(BookBytes.PolyglotEntry((ulong)k, (ushort)(0x0100 + m), (ushort)(m + 1)));
+        }
+        using Polyglot book = Book([.. entries]);
+        List<IBookEntry> found = book.GetMoves(key.ToString("X"))!;
+        Assert.Equal(candidates, found.Count);
+        Assert.Equal(Enumerable.Range(1, candidates).Reverse(), found.Select(e => e.GetPriotity()));
+    }
+
     [Fact]
     public void The_same_move_twice_under_one_key_is_one_candidate()
     {
