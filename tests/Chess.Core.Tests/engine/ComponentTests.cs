@@ -86,4 +86,62 @@ public sealed class ComponentTests
         Assert.Equal(order.Order(), moves.Order());
         return go[..at] + " searchmoves " + string.Join(' ', order);
     }
+
+    [Fact]
+    public void Shutdown_returns_after_bye_later_commands_go_nowhere_and_a_new_start_begins_afresh()
+    {
+        using var s = new Session();
+        s.Component._startupEngine(1);
+        s.WaitFor("ucciok");
+        var pid = s.Component.EnginePid!.Value;
+
+        s.Component._shutdownEngine();
+        Assert.True(s.Saw("bye"));
+        Assert.True(Signals.IsGone(pid));
+        Assert.Null(s.Component.EnginePid);
+        var written = s.Written.Count;
+        s.Component._sendEngine("isready");
+
+        s.Component._startupEngine(1);
+        var mark = s.Lines.Count;
+        s.WaitFor("ucciok", mark);
+        s.Component._sendEngine("isready");
+        s.WaitFor("readyok", mark);
+        Assert.Equal(["uci", "isready"], s.Written.Skip(written).ToArray());
+        Assert.Single(s.Lines, l => l.Line == "readyok");
+    }
+
+    [Fact]
+    public void After_the_callback_is_freed_no_line_is_delivered_and_unknown_ids_start_nothing()
+    {
+        using var s = new Session();
+        s.Component._startupEngine(0);
+        s.Component._startupEngine(9);
+        s.Component._startupEngine(1);
+        s.WaitFor("ucciok");
+        Assert.True(s.Logger.Warned("engine id 9"));
+
+        s.Component.engineFreeCallback();
+        var count = s.Lines.Count;
+        s.Component._sendEngine("isready");
+        s.Component._shutdownEngine();
+        Assert.Equal(count, s.Lines.Count);
+    }
+
+    [Fact]
+    public void Our_engine_has_no_network_so_asking_for_one_answers_nnue_error_and_it_plays_on()
+    {
+        using var s = new Session(TestEngines.WithoutStockfish());
+        s.Component._startupEngine(2);
+        s.WaitFor("ucciok");
+        s.Component._sendEngine("nesetoption name EvalFile value /nowhere.nnue");
+        s.Component._sendEngine("nesetoption name Use NNUE value true");
+        s.WaitFor("nnue_error");
+        s.Component._sendEngine("neposition fen 7k/8/8/8/8/8/8/K6Q w - - 0 1");
+        s.Component._sendEngine("nego movetime 30");
+        s.WaitFor("bestmove");
+
+        Assert.Equal(EngineKind.CHESS_UCI, s.Component.RunningKind);
+        Assert.DoesNotContain(s.Written, w => w.Contains("NNUE") || w.Contains("EvalFile"));
+    }
 }

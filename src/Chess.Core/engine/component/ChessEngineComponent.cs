@@ -26,9 +26,8 @@ public sealed class ChessEngineComponent : IDisposable
     public static readonly TimeSpan HandshakeLimit = TimeSpan.FromSeconds(15);
     /// <summary>Time a polite "quit" gets before the process is killed.</summary>
     public static readonly TimeSpan QuitGrace = TimeSpan.FromMilliseconds(200);
-    /// <summary>Restarts after crashes allowed within <see cref="RestartWindow"/>; more means the engine is broken.</summary>
-    public const int MaxRestartsInWindow = 3;
-    public static readonly TimeSpan RestartWindow = TimeSpan.FromSeconds(30);
+    /// <summary>Crashes in a row (without an answer between them) after which the engine is not started again.</summary>
+    public const int MaxCrashesInARow = 3;
 
     private const string UseNnueOption = "use nnue";
     private const string EvalFileOption = "evalfile";
@@ -57,7 +56,9 @@ public sealed class ChessEngineComponent : IDisposable
     private int _searchesOutstanding;
     private bool _waitingForSearchEnd;
     private NnueProbe? _probe;
-    private readonly Queue<TimeSpan> _restarts = new();
+    // Crashes since the engine last answered a search; a crash loop ends at MaxCrashesInARow.
+    private int _crashesInARow;
+    private bool _restarted;
 
     public ChessEngineComponent(EngineLocator? locator = null, ILogger? logger = null)
     {
@@ -209,7 +210,8 @@ public sealed class ChessEngineComponent : IDisposable
             return;
         }
         _engineId = engineId;
-        _restarts.Clear();
+        _crashesInARow = 0;
+        _restarted = false;
         if (engineId != (int)ENGINE_ID.E_TEXEL && launch.Kind == EngineKind.CHESS_UCI)
             _logger.LogWarning("Engine id {Id} runs our own engine because Stockfish was not found.", engineId);
         Launch(launch, silent: false);
@@ -413,6 +415,7 @@ public sealed class ChessEngineComponent : IDisposable
             }
             _searchesOutstanding = 0;
             _deadline = null;
+            _crashesInARow = 0;
             Emit(line);
             if (_waitingForSearchEnd)
             {
@@ -429,7 +432,7 @@ public sealed class ChessEngineComponent : IDisposable
     {
         _handshaking = false;
         _deadline = null;
-        var restarted = _silentHandshake || _restarts.Count > 0;
+        var restarted = _silentHandshake || _restarted;
         // Id 2 first starts with Stockfish's own network; a restarted engine waits for the program to ask again.
         if (RunningKind == EngineKind.STOCKFISH && (restarted || _engineId != (int)ENGINE_ID.E_STOCKFISH))
             Write(NnueOffCommand);
@@ -486,15 +489,13 @@ public sealed class ChessEngineComponent : IDisposable
         _logger.LogWarning("Engine {Id} ended unexpectedly (exit code {Code}).", _engineId, exitCode);
         _held.Clear();
         Emit("bye");
-        var now = _clock.Elapsed;
-        while (_restarts.Count > 0 && now - _restarts.Peek() > RestartWindow) _restarts.Dequeue();
-        if (_restarts.Count >= MaxRestartsInWindow)
+        if (++_crashesInARow >= MaxCrashesInARow)
         {
-            _logger.LogError("Engine {Id} keeps ending; not restarting it until the next start-up.", _engineId);
+            _logger.LogError("Engine {Id} ended {Count} times in a row; not restarting it until the next start-up.", _engineId, _crashesInARow);
             ClearEngineState();
             return;
         }
-        _restarts.Enqueue(now);
+        _restarted = true;
         Launch(launch, silent: false);
     });
 
