@@ -1,0 +1,10 @@
+namespace Chess.Core.Frame.Tweens;
+
+/// <summary>How a tween's progress bends over its duration.</summary>
+public enum Ease
+{
+    Linear,
+    /// <summary>Quadratic ease-out: fast start, gentle arrival.</summary>
+    OutQuad,
+    InOutSine,
+}
