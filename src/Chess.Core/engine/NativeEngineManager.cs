@@ -1,6 +1,7 @@
-using System.Net.NetworkInformation;
 using System.Reactive.Linq;
+using Chess.Core.Engine.Nnue;
 using Chess.Core.Frame;
+using Chess.Core.Frame.Remote;
 using Chess.Core.Storage.Prefs;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
@@ -18,20 +19,20 @@ public sealed class NativeEngineManager : AbsMonoBehavior
 
     private readonly MainThreadScheduler _scheduler;
     private readonly MessageBroker _broker;
-    private readonly Func<bool> _hasNetworkConnection;
+    private readonly INetworkReachability _network;
     private readonly Func<bool> _isUseNNueSetting;
     private readonly ILogger _logger;
     private readonly SerialWorker _commands = new();
 
-    /// <param name="nNueFileManager">the NNUE file state; none where the program has no network file.</param>
-    /// <param name="hasNetworkConnection">the device reports a network connection; the system's view by default.</param>
+    /// <param name="nNueFileManager">the NNUE network file; none where the program has no network file.</param>
+    /// <param name="network">whether the device reports a network connection; the system's view by default.</param>
     /// <param name="isUseNNueSetting">the user's NNUE preference; "KEY_USE_NNUE" by default.</param>
     public NativeEngineManager(
         MainThreadScheduler scheduler,
         MessageBroker broker,
         MChessEngine chessEngine,
-        INNueFileState? nNueFileManager = null,
-        Func<bool>? hasNetworkConnection = null,
+        NNueFileManager? nNueFileManager = null,
+        INetworkReachability? network = null,
         Func<bool>? isUseNNueSetting = null,
         ILogger? logger = null)
     {
@@ -39,12 +40,12 @@ public sealed class NativeEngineManager : AbsMonoBehavior
         _broker = broker ?? throw new ArgumentNullException(nameof(broker));
         this.chessEngine = chessEngine ?? throw new ArgumentNullException(nameof(chessEngine));
         this.nNueFileManager = nNueFileManager;
-        _hasNetworkConnection = hasNetworkConnection ?? NetworkInterface.GetIsNetworkAvailable;
+        _network = network ?? new NetworkReachability();
         _isUseNNueSetting = isUseNNueSetting ?? GameData.IsUseNNue;
         _logger = logger ?? NullLogger.Instance;
     }
 
-    public INNueFileState? nNueFileManager { get; }
+    public NNueFileManager? nNueFileManager { get; }
 
     public MChessEngine chessEngine { get; }
 
@@ -150,7 +151,7 @@ public sealed class NativeEngineManager : AbsMonoBehavior
             return;
         }
         var files = nNueFileManager;
-        if (files is not null && _hasNetworkConnection() && files.isReadyNNUE)
+        if (files is not null && _network.IsReachable && files.isReadyNNUE)
             driver._UpdateNNue(true, files.readuNnuePath ?? string.Empty);
     }
 

@@ -4,6 +4,7 @@ using Chess.Core.Engine;
 using Chess.Core.Engine.Component;
 using Chess.Core.Frame;
 using Chess.Core.Rules;
+using Chess.Core.Tests.Web;
 
 namespace Chess.Core.Tests.Engine;
 
@@ -18,14 +19,16 @@ public sealed class EngineRig : IDisposable
 
     private readonly IDisposable _listening;
 
-    public EngineRig(EngineLocator? locator = null, INNueFileState? nnue = null, Func<bool>? useNNueSetting = null, RecordingLogger? logger = null)
+    /// <param name="nnueFile">a network file in place for the NNUE file manager; none for no manager.</param>
+    public EngineRig(EngineLocator? locator = null, string? nnueFile = null, Func<bool>? useNNueSetting = null, RecordingLogger? logger = null)
     {
         Logger = logger ?? new RecordingLogger();
         Component = new ChessEngineComponent(locator ?? TestEngines.Locator(Logger), Logger);
         Component.CommandReceived += Commands.Enqueue;
         Component.LineWritten += Written.Enqueue;
         Bridge = new MChessEngine(Component, Broker, Logger);
-        Channel = new NativeEngineManager(Scheduler, Broker, Bridge, nnue, () => true, useNNueSetting ?? (() => false), Logger);
+        var nnue = nnueFile is null ? null : FixedNNueFile.At(nnueFile, Scheduler, Broker);
+        Channel = new NativeEngineManager(Scheduler, Broker, Bridge, nnue, new FixedNetwork(), useNNueSetting ?? (() => false), Logger);
         Channel.Enable();
         _listening = Broker.Receive.Subscribe(message =>
         {

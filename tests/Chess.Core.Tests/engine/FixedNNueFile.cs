@@ -1,13 +1,23 @@
-using Chess.Core.Engine;
+using Chess.Core.Engine.Nnue;
+using Chess.Core.Frame;
+using Chess.Core.Frame.Remote;
+using Chess.Core.Tests.Web;
 
 namespace Chess.Core.Tests.Engine;
 
-/// <summary>An NNUE file that is in place at a given path, with the setting on.</summary>
-public sealed class FixedNNueFile(string path) : INNueFileState
+/// <summary>A real NNUE file manager whose network file is already in place at a given path, with the setting on.</summary>
+public static class FixedNNueFile
 {
-    public bool IsUseNNue() => true;
-
-    public bool isReadyNNUE => true;
-
-    public string? readuNnuePath => path;
+    public static NNueFileManager At(string path, MainThreadScheduler scheduler, MessageBroker broker)
+    {
+        var network = new FixedNetwork();
+        var remote = new RemoteConfigManager(scheduler, RemoteConfigSettings.None, network);
+        var folder = Path.GetDirectoryName(path)!;
+        return new NNueFileManager(remote, scheduler, broker, new AppFolders(folder, folder), new NNueSettings(new Uri("https://127.0.0.1/")), network)
+        {
+            isUseNNue = true,
+            isReadyNNUE = true,
+            readuNnuePath = path,
+        };
+    }
 }

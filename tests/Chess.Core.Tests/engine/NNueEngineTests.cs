@@ -10,7 +10,7 @@ public sealed class NNueEngineTests(StockfishNetwork network) : IClassFixture<St
     public void A_good_network_answers_nnue_ok_then_the_driver_is_ready_and_searches_with_it()
     {
         var settingOn = true;
-        using var rig = new EngineRig(nnue: new FixedNNueFile(network.Path), useNNueSetting: () => settingOn);
+        using var rig = new EngineRig(nnueFile: network.Path, useNNueSetting: () => settingOn);
         rig.Load(LEVEL.INVINCIBLE, 0);
 
         Assert.Contains(rig.Lines, l => l.Line == "nnue_ok");
@@ -37,7 +37,7 @@ public sealed class NNueEngineTests(StockfishNetwork network) : IClassFixture<St
     public void A_network_that_cannot_load_answers_nnue_error_and_the_engine_plays_on_without_it(string kind)
     {
         var path = network.Broken(kind);
-        using var rig = new EngineRig(nnue: new FixedNNueFile(path), useNNueSetting: () => true);
+        using var rig = new EngineRig(nnueFile: path, useNNueSetting: () => true);
         rig.Load(LEVEL.INVINCIBLE, 2);
         var firstPid = rig.Component.EnginePid;
 
