@@ -127,11 +127,28 @@ internal sealed class EngineProcess : IDisposable
     public void Stop(TimeSpan grace)
     {
         Closing = true;
+        // A stopped process cannot read "quit"; do not wait for it.
+        if (IsStopped()) Kill();
         Send("quit");
         if (!WaitForExit(grace)) Kill();
         WaitForExit(TimeSpan.FromSeconds(2));
         // The reader reports the exit; wait for it so nothing of this process arrives later.
         if (Thread.CurrentThread != _reader) _reader.Join(TimeSpan.FromSeconds(2));
+    }
+
+    /// <summary>The process is stopped by a signal (Linux process state T); false wherever that cannot be read.</summary>
+    public bool IsStopped()
+    {
+        try
+        {
+            var stat = File.ReadAllText($"/proc/{Pid}/stat");
+            var state = stat.LastIndexOf(')') + 2;
+            return state < stat.Length && stat[state] is 'T' or 't';
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Kills the process at once (a stopped process too).</summary>
