@@ -1,0 +1,44 @@
+using Chess.Core.Frame;
+using Chess.Core.Frame.Tweens;
+using Chess.Core.Rules;
+
+namespace Chess.Core.Play.Views;
+
+/// <summary>One mark on the board, as the renderers draw it: its type, square and current scale.</summary>
+public sealed class HintMark
+{
+    private readonly Animated<float> _scale;
+    private Position _square = new();
+
+    internal HintMark(MainThreadScheduler scheduler, HintType type)
+    {
+        Type = type;
+        _scale = Animate.Float(scheduler);
+    }
+
+    public HintType Type { get; }
+
+    public bool IsActive { get; private set; }
+
+    public Position Square => _square.Clone();
+
+    /// <summary>Scale at the current virtual time: grows from 0 to the type's final scale after each draw.</summary>
+    public float Scale => IsActive ? _scale.Value : 0f;
+
+    internal bool IsOn(Position square) => IsActive && _square.SameSquare(square);
+
+    internal void Show(Position square)
+    {
+        _square = square.Clone();
+        IsActive = true;
+        var seconds = HintStyle.AppearSeconds(Type);
+        if (seconds > 0) _scale.FromTo(0f, HintStyle.FinalScale(Type), seconds, Ease.OutQuad);
+        else _scale.Set(HintStyle.FinalScale(Type));
+    }
+
+    internal void Hide()
+    {
+        IsActive = false;
+        _scale.Set(0f);
+    }
+}
