@@ -50,6 +50,9 @@ internal static class DefaultWeights
         w.Set(EvalWeights.RookOpenFile, 1, 15, 8); // half open
         int[] attackWeight = [0, 20, 20, 40, 80, 0];
         for (int i = 0; i < 6; i++) w.Set(EvalWeights.KingAttackWeight, i, attackWeight[i], 0);
+        // King-danger units per square from which a piece could check without being taken.
+        int[] safeCheck = [0, 45, 30, 50, 40, 0];
+        for (int i = 0; i < 6; i++) w.Set(EvalWeights.SafeCheck, i, safeCheck[i], 0);
         w.Set(EvalWeights.KingDanger, 0, 128, 16); // penalty = units² × weight / 65536
         w.Set(EvalWeights.KingShelter, 0, 12, 0); // our pawn one rank in front of the king
         w.Set(EvalWeights.KingShelter, 1, 6, 0); // two ranks in front

@@ -28,6 +28,7 @@ public sealed class EvalWeights
     public static readonly EvalSection BishopPair = Add("BishopPair", 1);
     public static readonly EvalSection RookOpenFile = Add("RookOpenFile", 2);
     public static readonly EvalSection KingAttackWeight = Add("KingAttackWeight", 6);
+    public static readonly EvalSection SafeCheck = Add("SafeCheck", 6);
     public static readonly EvalSection KingDanger = Add("KingDanger", 1);
     public static readonly EvalSection KingShelter = Add("KingShelter", 3);
     public static readonly EvalSection ThreatByPawn = Add("ThreatByPawn", 1);

@@ -17,6 +17,7 @@ public sealed class Evaluator
     private readonly int[] _passed = new int[8];
     private readonly int[] _connected = new int[8];
     private readonly int[] _attackWeight = new int[7];
+    private readonly int[] _safeCheck = new int[7];
     private readonly int _passedEnemyKing, _passedOwnKing, _passedBlocked;
     private readonly int _doubled, _isolated, _backward, _bishopPair, _rookOpen, _rookHalfOpen;
     private readonly int _kingDangerMg, _kingDangerEg, _shelterNear, _shelterFar, _shelterMissing;
@@ -42,6 +43,7 @@ public sealed class Evaluator
                 _pieceSquare[Piece.Make(Piece.Black, type) * 64 + sq] = material + P(EvalWeights.PieceSquare, (type - 1) * 64 + (sq ^ 56));
             }
             _attackWeight[type] = weights.Mg[EvalWeights.KingAttackWeight.Offset + type - 1];
+            _safeCheck[type] = weights.Mg[EvalWeights.SafeCheck.Offset + type - 1];
         }
         _mobility[Piece.Knight] = Table(EvalWeights.KnightMobility);
         _mobility[Piece.Bishop] = Table(EvalWeights.BishopMobility);
@@ -137,6 +139,7 @@ public sealed class Evaluator
         }
 
         Span<ulong> minorAttacks = stackalloc ulong[2];
+        Span<ulong> typeAttacks = stackalloc ulong[14];
         for (int c = 0; c < 2; c++)
         {
             int them = c ^ 1;
@@ -149,6 +152,10 @@ public sealed class Evaluator
             side += Pieces(ref context, Piece.Make(c, Piece.Rook), pos.Pieces(c, Piece.Rook), out ulong rookAttacks);
             side += Pieces(ref context, Piece.Make(c, Piece.Queen), pos.Pieces(c, Piece.Queen), out ulong queenAttacks);
             minorAttacks[c] = knightAttacks | bishopAttacks;
+            typeAttacks[c * 7 + Piece.Knight] = knightAttacks;
+            typeAttacks[c * 7 + Piece.Bishop] = bishopAttacks;
+            typeAttacks[c * 7 + Piece.Rook] = rookAttacks;
+            typeAttacks[c * 7 + Piece.Queen] = queenAttacks;
             attacked[c] |= knightAttacks | bishopAttacks | rookAttacks | queenAttacks;
             units[c] = context.Units;
             attackers[c] = context.Attackers;
@@ -160,6 +167,7 @@ public sealed class Evaluator
         {
             int them = c ^ 1;
             int side = KingShelter(in pos, c);
+            units[them] += SafeChecks(in pos, c, attacked[c], typeAttacks.Slice(them * 7, 7));
             // A lone attacker is rarely dangerous; two or more, or any attack with the queen, are.
             if (attackers[them] >= 2 || (attackers[them] == 1 && pos.Pieces(them, Piece.Queen) != 0))
             {
@@ -239,6 +247,18 @@ public sealed class Evaluator
             else if ((pawns & file) == 0) score += _shelterMissing;
         }
         return score;
+    }
+
+    // Squares from which the other side could check our king with a piece we could not take there.
+    private int SafeChecks(in Position pos, int color, ulong defended, ReadOnlySpan<ulong> theirAttacks)
+    {
+        int king = pos.KingSquare(color);
+        ulong safe = ~defended & ~pos.Colored(color ^ 1);
+        ulong diagonal = SliderAttacks.Bishop(king, pos.Occupied), straight = SliderAttacks.Rook(king, pos.Occupied);
+        return _safeCheck[Piece.Knight] * Bitboard.Count(Bitboard.KnightAttacks(king) & theirAttacks[Piece.Knight] & safe)
+            + _safeCheck[Piece.Bishop] * Bitboard.Count(diagonal & theirAttacks[Piece.Bishop] & safe)
+            + _safeCheck[Piece.Rook] * Bitboard.Count(straight & theirAttacks[Piece.Rook] & safe)
+            + _safeCheck[Piece.Queen] * Bitboard.Count((diagonal | straight) & theirAttacks[Piece.Queen] & safe);
     }
 
     private int Threats(in Position pos, int color, Span<ulong> attacked, Span<ulong> pawnAttacks, ulong minorAttacks)

@@ -24,7 +24,8 @@ internal sealed class TimeManager
         if (limits.Infinite || pondering) return;
         if (limits.MoveTime > 0)
         {
-            _hardTicks = ToTicks(limits.MoveTime);
+            // The deadline is read every few microseconds; a tenth of a millisecond of slack covers finishing up.
+            _hardTicks = ToTicks(Math.Max(0.5, limits.MoveTime - 0.1));
             HardDeadline = start + _hardTicks;
             return;
         }
