@@ -31,7 +31,8 @@ finish() {
 }
 
 # --- machine set-up ------------------------------------------------------------------------
-mapfile -t packages < <({ printf '%s\n' xvfb xauth; desktop_apt_packages; } | awk '!seen[$0]++')
+# stockfish: the engine tests play against Debian's Stockfish 15.1 (/usr/games/stockfish).
+mapfile -t packages < <({ printf '%s\n' xvfb xauth stockfish; desktop_apt_packages; } | awk '!seen[$0]++')
 command -v node >/dev/null 2>&1 || packages+=(nodejs npm)
 if ! ensure_apt_packages "${packages[@]}"; then
     record "apt packages" 0 1
