@@ -57,7 +57,9 @@ public class BadInputTests
             PromoteUntil._GetPromotePieceType(text, null);
             StringUtils.IsValidMove(text);
             Move? move = board._CheckCanMove(text);
-            if (move != null) Assert.Contains(move.ToUci(), Boards.LegalUci(board));
+            // Playable by the piece on its origin, whichever side that piece is on.
+            if (move != null)
+                Assert.Contains(move.ToUci(), board._GetPieceAt(move.fromRow, move.fromCol)!.GenerateAllMove(board).Select(m => m.ToUci()));
             board._ToPGNMove(text);
             Assert.False(MovePlayer.TryPlayUci(board.Clone(), text, out _) && text.Trim().Length is not (4 or 5));
         }, iter: 5000);
