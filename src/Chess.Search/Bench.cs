@@ -8,7 +8,7 @@ namespace Chess.Search;
 /// </summary>
 public static class Bench
 {
-    public const int DefaultDepth = 11;
+    public const int DefaultDepth = 13;
 
     public static readonly string[] Positions =
     [

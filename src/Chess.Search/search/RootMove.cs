@@ -19,7 +19,7 @@ public sealed class RootMove
 
     public int SelDepth { get; internal set; }
 
-    internal List<Move> PvList { get; } = new(16);
+    internal List<Move> PvList { get; } = new(8);
 
     public IReadOnlyList<Move> Pv => PvList;
 

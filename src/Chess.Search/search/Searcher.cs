@@ -140,8 +140,18 @@ internal sealed partial class Searcher
             list.Add(new RootMove(m) { StaticOrder = m == ttMove ? int.MaxValue : StaticRootOrder(in root, m) });
         }
         // Stable: the generator's order breaks ties, so equal positions give equal searches.
-        var ordered = list.OrderByDescending(r => r.StaticOrder).ToList();
-        return ordered;
+        for (int i = 1; i < list.Count; i++)
+        {
+            RootMove item = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].StaticOrder < item.StaticOrder)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+        return list;
     }
 
     // A quick look, good enough to play if the clock runs out before the first iteration ends.
