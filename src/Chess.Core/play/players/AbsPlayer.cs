@@ -24,8 +24,12 @@ public class AbsPlayer : AbsMonoBehavior
 
     public static readonly Rgba HighlightColor = new(0.95686275f, 0.2627451f, 0.21176471f);
 
+    private const double FixedStepSeconds = 0.02;
+
     private readonly MainThreadScheduler _scheduler;
     private readonly MessageBroker _broker;
+    // The clock summed in double: 0.02 s steps summed in float drift by about 3 s in an hour.
+    private double _exactTime;
 
     public PlayerGui _PlayerGui;
     public ChessColor playerColor;
@@ -108,8 +112,11 @@ public class AbsPlayer : AbsMonoBehavior
     }
 
     /// <summary>One fixed step of <paramref name="dt"/> seconds: the bar, then the clock.</summary>
-    public void _FixedUpdate(float dt)
+    public void _FixedUpdate(float dt) => Step(dt);
+
+    private void Step(double dtSeconds)
     {
+        var dt = (float)dtSeconds;
         if (!isCounter || !isActivePlayer || (isEndGame && !isReview)) return;
 
         if (canLoop && currentAmount >= timeThink) currentAmount = 0;
@@ -120,7 +127,10 @@ public class AbsPlayer : AbsMonoBehavior
         }
 
         if (isReview || !(isStartCountTime || isFinishCountTime)) return;
-        cTime += isCountDown ? -dt : dt;
+        // Someone set cTime since the last step: carry on from their value.
+        if ((float)_exactTime != cTime) _exactTime = cTime;
+        _exactTime += isCountDown ? -dtSeconds : dtSeconds;
+        cTime = (float)_exactTime;
         _UpdateTextTime();
         _CheckEndTime();
     }
@@ -162,7 +172,7 @@ public class AbsPlayer : AbsMonoBehavior
 
     protected override void OnEnable()
     {
-        disposables.Add(_scheduler.Interval(FIXED_STEP, () => _FixedUpdate(FIXED_STEP)));
+        disposables.Add(_scheduler.Interval(FixedStepSeconds, () => Step(FixedStepSeconds)));
         disposables.Add(_broker.Receive.Where(m => m.id == MessagesID.MSG_END_GAME).Subscribe(_ => OnEndGame()));
         disposables.Add(_broker.Receive.Where(m => m.id == MessagesID.MSG_CONTINUE_UNDO_GAME).Subscribe(_ => OnContinueUndoGame()));
     }

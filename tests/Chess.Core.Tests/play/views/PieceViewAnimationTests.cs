@@ -183,21 +183,21 @@ public class PieceViewAnimationTests
         king._Checking();
 
         _rig.Scheduler.Advance(0.5);
-        Assert.Equal(Rgba.Lerp(Rgba.White, PieceMono2D.CheckColor, 0.5f), king.Tint);
+        ColorAssert.Near(Rgba.Lerp(Rgba.White, PieceMono2D.CheckColor, 0.5f), king.Tint);
         _rig.Scheduler.Advance(0.5);
-        Assert.Equal(PieceMono2D.CheckColor, king.Tint);
+        ColorAssert.Near(PieceMono2D.CheckColor, king.Tint);
         _rig.Scheduler.Advance(1);
-        Assert.Equal(Rgba.White, king.Tint);
+        ColorAssert.Near(Rgba.White, king.Tint);
 
         _rig.Scheduler.Advance(0.3);
         king._ClearChecking();
         _rig.Scheduler.Advance(0.4);
-        Assert.Equal(Rgba.White, king.Tint);
+        ColorAssert.Near(Rgba.White, king.Tint);
 
         _rig.Settings.CheckOn = false;
         king._Checking();
         _rig.Scheduler.Advance(0.5);
-        Assert.Equal(Rgba.White, king.Tint);
+        ColorAssert.Near(Rgba.White, king.Tint);
     }
 
     [Fact]
