@@ -1,0 +1,7 @@
+namespace Chess.Core.Frame.Settings;
+
+/// <summary>The scene being shown; the scene manager answers it.</summary>
+public interface ISceneTypeProvider
+{
+    SceneType currentSceneType { get; }
+}
