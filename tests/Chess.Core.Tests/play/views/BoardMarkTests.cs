@@ -27,8 +27,10 @@ public class BoardMarkTests
             Assert.Equal(0f, mark.Scale);
             _rig.Scheduler.Advance(seconds / 2);
             Assert.InRange(mark.Scale, 0.01f, finalScale - 0.01f);
+            _rig.Scheduler.Advance(seconds * 0.4);
+            Assert.True(mark.Scale < finalScale, $"{type} grew in less than {seconds} s");
         }
-        _rig.Scheduler.Advance(seconds);
+        _rig.Scheduler.Advance(seconds * 0.1);
         Assert.Equal(finalScale, mark.Scale);
     }
 
