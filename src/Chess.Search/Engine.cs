@@ -10,6 +10,8 @@ public sealed class Engine
     private readonly Searcher _searcher;
     private readonly object _searchLock = new();
     private volatile SearchSignal? _current;
+    private readonly object _evaluateLock = new();
+    private Evaluator _callerEvaluator = new(); // for Evaluate: usable while a search runs
 
     public Engine(int hashMegabytes = TranspositionTable.DefaultMegabytes)
     {
@@ -28,6 +30,7 @@ public sealed class Engine
         set
         {
             lock (_searchLock) _searcher.Evaluator = new Evaluator(value);
+            lock (_evaluateLock) _callerEvaluator = new Evaluator(value);
         }
     }
 
@@ -80,10 +83,10 @@ public sealed class Engine
     /// <summary>The running pondering search switches to its clock limits.</summary>
     public void PonderHit() => _current?.PonderHit();
 
-    /// <summary>Static evaluation of the position from the side to move's view, in centipawns.</summary>
+    /// <summary>Static evaluation of the position from the side to move's view, in centipawns; answers during a search too.</summary>
     public int Evaluate(in Position position)
     {
-        lock (_searchLock) return _searcher.Evaluator.Evaluate(in position);
+        lock (_evaluateLock) return _callerEvaluator.Evaluate(in position);
     }
 
     /// <summary>
