@@ -1,0 +1,10 @@
+using Chess.Core.Frame.Settings;
+
+namespace Chess.Core.Tests.Frame.Settings;
+
+public sealed class CountingClickSound : IClickSound
+{
+    public int Clicks { get; private set; }
+
+    public void PlayClick() => Clicks++;
+}

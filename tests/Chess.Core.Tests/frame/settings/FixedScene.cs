@@ -1,0 +1,9 @@
+using Chess.Core.Frame;
+using Chess.Core.Frame.Settings;
+
+namespace Chess.Core.Tests.Frame.Settings;
+
+public sealed class FixedScene(SceneType scene = SceneType.HOME) : ISceneTypeProvider
+{
+    public SceneType currentSceneType { get; set; } = scene;
+}
