@@ -41,7 +41,7 @@ public sealed partial class Abk : MoveSequenceBook
 
     public override List<IBookEntry>? GetMovesFromMoves(IReadOnlyList<string> moves)
     {
-        if (moves == null || moves.Count == 0 || FileName.Length == 0) return null;
+        if (moves == null || moves.Count == 0 || FileName.Length == 0 || moves.Contains(null!)) return null;
         if (!m_Index.TryGetValue(moves[0], out long firstOffset)) return null;
         return BookFile.Read(FileName, fs => FindReplies(fs, firstOffset, moves), null);
     }

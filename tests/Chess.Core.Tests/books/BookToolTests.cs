@@ -1,5 +1,6 @@
 using Chess.Core.Rules;
 using Chess.Tool;
+using CsCheck;
 
 namespace Chess.Core.Tests.Books;
 
@@ -74,5 +75,20 @@ public class BookToolTests : IDisposable
         Assert.Equal(2, code);
         Assert.Equal("", output);
         Assert.Single(error.TrimEnd('\n').Split('\n'));
+    }
+
+    [Fact]
+    public void Key_and_book_never_throw_on_fen_shaped_noise()
+    {
+        Gen.OneOf(
+                Gen.String[Gen.Char["rnbqkpRNBQKPx0123456789/ wb-KQkqe36"], 0, 90],
+                Gen.Select(Gen.String[Gen.Char["rnbqkpRNBQKP12345678"], 1, 10].Array[8], Gen.String[Gen.Char[" wbKQkq-abcdefghz0123456789"], 0, 24],
+                    (ranks, rest) => string.Join('/', ranks) + " " + rest))
+            .Sample(fen =>
+            {
+                int key = Run("key", fen).Code;
+                int book = Run("book", BookFolder.ShippedBook, fen).Code;
+                return key is 0 or 2 && book is 0 or 2;
+            }, iter: 500);
     }
 }
