@@ -179,7 +179,16 @@ public sealed class PDialogSettings : PanelDialogManager
         else _CloseDialog();
     }
 
-    protected override void _OnCloseDialogFinish() => dialogOpenFlag.IsOpen = false;
+    /// <summary>The panel is gone; a language sub-panel left open with it is put away, so the next opening starts clean.</summary>
+    protected override void _OnCloseDialogFinish()
+    {
+        dialogOpenFlag.IsOpen = false;
+        if (dialogLangState == DIALOG_STATE.HIDE) return;
+        languagePanel.x = basePositionLang.X;
+        languagePanel.isActive = false;
+        dialogLangState = DIALOG_STATE.HIDE;
+        isShowDialogLang = false;
+    }
 
     protected override void _ShowBanner()
     {

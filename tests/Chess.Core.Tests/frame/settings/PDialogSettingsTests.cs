@@ -188,6 +188,23 @@ public sealed class PDialogSettingsTests : IDisposable
         Assert.False(_panel.IsEnabled);
     }
 
+    [Fact]
+    public void Closing_the_panel_with_the_language_sub_panel_open_puts_the_sub_panel_away_too()
+    {
+        Open();
+        _panel._ShowDialogLang();
+        _rig.Scheduler.Advance(0.3);
+
+        _panel._CloseDialog();
+        _rig.Scheduler.Advance(PanelDialogManager.outDuration);
+
+        Assert.Equal(DIALOG_STATE.HIDE, _panel.dialogLangState);
+        Assert.False(_panel.isShowDialogLang);
+        Assert.False(_panel.languagePanel.isActive);
+        Assert.Equal(720, _panel.languagePanel.x);
+        Assert.False(_rig.DialogFlag.IsOpen);
+    }
+
     [Theory]
     [InlineData(SceneType.HOME, false)]
     [InlineData(SceneType.TWO_PLAYER, false)]
