@@ -4,12 +4,18 @@ namespace Chess.Core.Books;
 
 /// <summary>
 /// Reads a Polyglot book: 16-byte big-endian entries sorted by position key, no header.
-/// Every query opens the file, does a halving search on disk and closes it again, so nothing is cached
-/// and concurrent lookups share no state.
+/// Every query opens the file, runs a halving search over it and closes it again: no index is held in memory,
+/// nothing is cached and concurrent lookups share no state.
 /// </summary>
 public sealed partial class Polyglot : IBook
 {
     public const int EntrySize = 16;
+
+    // The search range read in one go once it is small: one 4 KB page.
+    private const int WindowEntries = 256;
+
+    // Candidates read per call: more than most positions have.
+    private const int CandidateBlockEntries = 32;
 
     public string FileName { get; private set; } = string.Empty;
 
@@ -58,12 +64,6 @@ public sealed partial class Polyglot : IBook
         }
         return low < count ? low : null;
     }
-
-    // The search range read in one go once it is small: one 4 KB page.
-    private const int WindowEntries = 256;
-
-    // Candidates read per call: more than most positions have.
-    private const int CandidateBlockEntries = 32;
 
     /// <summary>Halving search for the first key ≥ <paramref name="key"/> until the range [low, high) is at most <paramref name="width"/> entries.</summary>
     private static void Halve(Stream fs, long firstIndex, ulong key, ref long low, ref long high, long width)
