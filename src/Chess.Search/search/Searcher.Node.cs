@@ -87,6 +87,38 @@ internal sealed partial class Searcher
             }
         }
 
+        // ProbCut: a capture that beats beta by a margin in a shallow search very likely beats it in a full one.
+        int probBeta = beta + 180;
+        if (!pvNode && !inCheck && !singularSearch && depth >= 5 && !Scores.IsMate(beta)
+            && !(ttHit && tte.Depth >= depth - 3 && ttScore < probBeta))
+        {
+            Span<Move> noisy = _moves.AsSpan(ply * MoveGenerator.MaxMoves, MoveGenerator.MaxMoves);
+            Span<int> noisyScores = _moveScores.AsSpan(ply * MoveGenerator.MaxMoves, MoveGenerator.MaxMoves);
+            int noisyCount = MoveGenerator.GenerateNoisy(in pos, noisy);
+            ScoreMoves(ply, in pos, noisy, noisyScores, noisyCount, ttMove);
+            for (int i = 0; i < noisyCount; i++)
+            {
+                Move move = PickNext(noisy, noisyScores, i, noisyCount);
+                if (!pos.SeeAtLeast(move, probBeta - ss.StaticEval)) continue;
+                ref Position child = ref _positions[ply + 1];
+                child = pos;
+                child.MakeMove(move);
+                _nodes++;
+                ss.Move = move;
+                ss.PieceTo = pos.PieceAt(move.From) * 64 + move.To;
+                _keys[_rootIndex + ply + 1] = child.Key;
+                _stack[ply + StackOffset + 1].PliesFromNull = ss.PliesFromNull + 1;
+                int probScore = -Quiescence(ply + 1, -probBeta, -probBeta + 1, false);
+                if (probScore >= probBeta) probScore = -Search(ply + 1, depth - 4, -probBeta, -probBeta + 1, !cutNode, false);
+                if (_aborted) return 0;
+                if (probScore >= probBeta)
+                {
+                    _tt.Store(pos.Key, move, TranspositionTable.ToStored(probScore, ply), rawEval, depth - 3, Bound.Lower);
+                    return probScore;
+                }
+            }
+        }
+
         // Without a stored move this node was never searched well: a shallower pass is cheaper.
         if (ttMove.IsNone && depth >= 4 && (pvNode || cutNode)) depth--;
 
