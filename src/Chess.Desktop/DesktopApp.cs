@@ -1,26 +1,45 @@
+using System.Diagnostics;
+using System.Globalization;
 using Chess.Core.Frame;
+using Chess.Core.Frame.Settings;
+using Chess.Core.Storage;
+using Chess.Core.Storage.Prefs;
+using Chess.Desktop.Composition;
 using Chess.Desktop.Platform;
+using Chess.Desktop.Platform.Input;
+using Chess.Desktop.Platform.Logging;
+using Chess.Desktop.Platform.Text;
 using Chess.Desktop.Scenes;
+using Chess.Desktop.Script;
 using Chess.Desktop.Views2D;
-using Raylib_cs;
+using Chess.Desktop.Widgets;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 
 namespace Chess.Desktop;
 
-/// <summary>Opens the window, loads the fonts and runs the first scene until it is closed or its frames are done.</summary>
+/// <summary>
+/// Starts the program: the log, the window, the fonts, the services, then the scenes from the loading
+/// scene on, until the window closes, home's back key quits, a frame limit or a script ends the run.
+/// </summary>
 public static class DesktopApp
 {
     public const string Title = "Chess";
-    private const string FontFile = "DejaVuSans.ttf";
-    // DejaVu's solid king, queen and rook are hollow inside; these are solid, so black reads as black.
-    private const string PieceFontFile = "NotoSansSymbols2-Regular.ttf";
-    // Rasterised large once; drawing scales down from here.
-    private const int PieceFontPixels = 192;
-    private const int TextFontPixels = 64;
 
-    private static readonly int[] TextExtras = [0x00B7, 0x00BD, 0x00D7, 0x2013, 0x2014, 0x2026];
-
-    public static int Run(LaunchOptions options, FirstGame game, TextWriter error)
+    public static int Run(LaunchOptions options, TextWriter error)
     {
+        var folders = new AppFolders();
+        using ILoggerFactory loggers = AppLogging.Create(folders.UserDataFolder, error);
+        ILogger log = loggers.CreateLogger("Chess");
+        log.LogInformation("Starting; data folder {Folder}", folders.UserDataFolder);
+
+        (IReadOnlyList<ScriptStep>? steps, string? scriptError) = LoadScript(options.ScriptPath);
+        if (scriptError != null)
+        {
+            error.WriteLine($"chess: {scriptError}");
+            return Program.BadArguments;
+        }
+
         GameWindow window;
         try
         {
@@ -33,35 +52,83 @@ public static class DesktopApp
         }
 
         using (window)
+        using (FontSet fonts = FontSet.Load(Path.Combine(folders.AssetsFolder, "fonts"), Path.Combine(folders.AssetsFolder, "lang"), log))
         {
-            string fontPath = AssetPaths.Font(FontFile);
-            Font pieceFont = FontLoader.Load(AssetPaths.Font(PieceFontFile), PieceFontPixels, FontLoader.Range(PieceGlyphs.FirstOutlined, PieceGlyphs.Last));
-            Font textFont = FontLoader.Load(fontPath, TextFontPixels, [.. FontLoader.Range(32, 126), .. TextExtras]);
-            try
-            {
-                var text = new TextRenderer(textFont);
-                var renderer = new PieceRenderer(pieceFont);
-                using var sprites = new PieceSprites(renderer);
-                using var marks = new MarkSprites();
-                var scene = new FirstGameScene(game, new BoardView2D(sprites, marks, renderer, text), new SidePanelView(text));
-                var scheduler = new MainThreadScheduler();
-                var loop = new FrameLoop(window, scheduler.Tick);
+            var host = new SceneHost(loggers.CreateLogger<SceneHost>());
+            using ServiceProvider services = DesktopComposition.Build(folders, loggers, fonts.Text, host, useAudio: !options.NoAudio);
+            // Settings are read from the first frame on: the preference store goes in before anything else.
+            services.GetRequiredService<IPreferenceStore>();
+            // The sound device opens on a worker from here; nothing waits for it.
+            services.GetRequiredService<Platform.Audio.ISoundPlayer>();
+            var scheduler = services.GetRequiredService<MainThreadScheduler>();
+            scheduler.CallbackFailed += e => log.LogWarning(e, "A timer callback failed");
+            var ui = services.GetRequiredService<Ui>();
+            var factory = services.GetRequiredService<SceneFactory>();
+            host.Configure(factory.Create, new BackKeyRouter(services.GetRequiredService<MessageBroker>(), services.GetRequiredService<DialogOpenFlag>()), ui);
 
-                bool saved = true;
-                Action? capture = options.ScreenshotPath is { } path ? () => saved = ScreenCapture.SavePng(path) : null;
-                loop.Run(scene, options.Frames, capture);
-                if (!saved)
-                {
-                    error.WriteLine($"chess: could not write the screenshot to {options.ScreenshotPath}");
-                    return 1;
-                }
-                return 0;
-            }
-            finally
+            ScriptRunner? script = steps == null ? null : new ScriptRunner(steps, Path.GetDirectoryName(options.ScriptPath!)!, host, ui);
+            var timeLog = options.FrameLogPath != null ? new FrameTimeLog() : null;
+            double? homeAfterMs = null;
+            bool saved = true;
+            host.LoadScene(SceneType.LOADING);
+
+            var loop = new FrameLoop(window, scheduler.Tick, () => script?.NextInput() ?? InputReader.Poll())
             {
-                Raylib.UnloadFont(textFont);
-                Raylib.UnloadFont(pieceFont);
+                TimeLog = timeLog,
+                AfterDraw = frame =>
+                {
+                    if (homeAfterMs == null && host.CurrentType == SceneType.HOME)
+                    {
+                        homeAfterMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                        log.LogInformation("Home screen after {Ms:F0} ms", homeAfterMs);
+                    }
+                    if (host.QuitRequested && script?.Finished != false) return false;
+                    bool last = options.Frames is { } limit && frame >= limit;
+                    if (last && options.ScreenshotPath is { } path) saved = ScreenCapture.SavePng(path);
+                    if (last) return false;
+                    if (script != null && !script.AfterFrame(Raylib_cs.Raylib.GetFrameTime())) return false;
+                    return true;
+                },
+            };
+            loop.Run(host);
+            host.Shutdown();
+            services.GetRequiredService<ChessDB>().Dispose();
+            services.GetRequiredService<BoardArt>().Dispose();
+
+            long peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
+            log.LogInformation("Peak resident memory {Mb} MB", peakMb);
+            if (timeLog != null)
+                timeLog.Write(options.FrameLogPath!,
+                [
+                    string.Create(CultureInfo.InvariantCulture, $"start to home {homeAfterMs ?? -1:F0} ms"),
+                    string.Create(CultureInfo.InvariantCulture, $"peak resident memory {peakMb} MB"),
+                ]);
+            if (!saved)
+            {
+                error.WriteLine($"chess: could not write the screenshot to {options.ScreenshotPath}");
+                return 1;
             }
+            if (script?.Failure is { } failure)
+            {
+                error.WriteLine($"script: {failure}");
+                return 1;
+            }
+            if (script is { Finished: false })
+            {
+                error.WriteLine($"script: the window closed before step {script.Current?.Line} ({script.Current?.Text}) ran");
+                return 1;
+            }
+            return 0;
         }
+    }
+
+    private static (IReadOnlyList<ScriptStep>? Steps, string? Error) LoadScript(string? path)
+    {
+        if (path == null) return (null, null);
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return (null, $"--script {path} cannot be read ({e.Message})"); }
+        (IReadOnlyList<ScriptStep>? steps, string? error) = ScriptParser.Parse(text);
+        return error != null ? (null, $"--script {path}: {error}") : (steps, null);
     }
 }

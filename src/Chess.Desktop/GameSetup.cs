@@ -3,7 +3,7 @@ using Chess.Desktop.Scenes;
 
 namespace Chess.Desktop;
 
-/// <summary>Builds the starting game from the command line: a FEN, then the opening moves.</summary>
+/// <summary>A starting position from the command line: a FEN, then the opening moves; the window opens a two-player board on it.</summary>
 public static class GameSetup
 {
     public static (FirstGame? Game, string? Error) Create(LaunchOptions options)

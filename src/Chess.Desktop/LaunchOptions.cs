@@ -14,4 +14,13 @@ public sealed record LaunchOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool ShowHelp { get; init; }
+
+    /// <summary>A test script to play (see the script parser for its steps); the exit code tells how it went.</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>Where to write the frame times and the start-up figures.</summary>
+    public string? FrameLogPath { get; init; }
+
+    /// <summary>Leave the sound device alone (tests that must not depend on one).</summary>
+    public bool NoAudio { get; init; }
 }

@@ -6,7 +6,7 @@ namespace Chess.Desktop;
 public static class LaunchOptionsParser
 {
     public const string Usage =
-        "usage: Chess.Desktop [--fen <fen>] [--moves <uci,uci,...>] [--size <width>x<height>] [--screenshot <png> [--frames <n>]] [--frames <n>]";
+        "usage: Chess.Desktop [--fen <fen>] [--moves <uci,uci,...>] [--size <width>x<height>] [--screenshot <png> [--frames <n>]] [--frames <n>] [--script <file>] [--frame-log <file>] [--no-audio]";
 
     // The window's own minimum size: the layout is made for no less.
     private const int MinWidth = Platform.GameWindow.MinWidth;
@@ -20,6 +20,11 @@ public static class LaunchOptionsParser
         {
             string name = args[i];
             if (name is "-h" or "--help") return (options with { ShowHelp = true }, null);
+            if (name == "--no-audio")
+            {
+                options = options with { NoAudio = true };
+                continue;
+            }
             if (!IsKnown(name)) return (null, $"unknown argument '{name}'");
             if (i + 1 >= args.Count) return (null, $"{name} needs a value");
             string value = args[++i];
@@ -30,6 +35,8 @@ public static class LaunchOptionsParser
                 "--frames" => WithFrames(options, value),
                 "--fen" => string.IsNullOrWhiteSpace(value) ? (options, "--fen needs a position") : (options with { Fen = value.Trim() }, null),
                 "--moves" => (options with { Moves = SplitMoves(value) }, null),
+                "--script" => File.Exists(value) ? (options with { ScriptPath = Path.GetFullPath(value) }, null) : (options, $"--script file '{value}' does not exist"),
+                "--frame-log" => WithFrameLog(options, value),
                 _ => WithSize(options, value),
             };
             if (error != null) return (null, error);
@@ -39,7 +46,16 @@ public static class LaunchOptionsParser
         return (options, null);
     }
 
-    private static bool IsKnown(string name) => name is "--screenshot" or "--frames" or "--fen" or "--moves" or "--size";
+    private static bool IsKnown(string name) => name is "--screenshot" or "--frames" or "--fen" or "--moves" or "--size" or "--script" or "--frame-log";
+
+    private static (LaunchOptions, string?) WithFrameLog(LaunchOptions options, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return (options, "--frame-log needs a file path");
+        string path = Path.GetFullPath(value);
+        string? folder = Path.GetDirectoryName(path);
+        if (folder == null || !Directory.Exists(folder)) return (options, $"--frame-log folder '{folder}' does not exist");
+        return (options with { FrameLogPath = path }, null);
+    }
 
     private static (LaunchOptions, string?) WithScreenshot(LaunchOptions options, string value)
     {

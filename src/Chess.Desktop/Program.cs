@@ -24,6 +24,11 @@ public static class Program
             Console.Error.WriteLine($"chess: {setupError}");
             return BadArguments;
         }
-        return DesktopApp.Run(options, game, Console.Error);
+        if (options.Fen != null || options.Moves.Count > 0)
+        {
+            Scenes.Game.PlaceholderController.LaunchGame = game;
+            Scenes.LoadingScene.FirstScene = Core.Frame.SceneType.TWO_PLAYER;
+        }
+        return DesktopApp.Run(options, Console.Error);
     }
 }

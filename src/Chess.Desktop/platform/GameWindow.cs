@@ -6,8 +6,8 @@ namespace Chess.Desktop.Platform;
 public sealed class GameWindow : IDisposable
 {
     public const int TargetFps = 60;
-    public const int MinWidth = 640;
-    public const int MinHeight = 400;
+    public const int MinWidth = 320;
+    public const int MinHeight = 240;
 
     private bool _open;
 
@@ -16,18 +16,21 @@ public sealed class GameWindow : IDisposable
         if (DisplayProbe.WhyNoDisplay() is { } reason)
             throw new InvalidOperationException($"The window could not be opened: {reason}.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is a display available?).");
         _open = true;
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetTargetFPS(TargetFps);
-        // Escape is the back key; with no scenes yet, going back means leaving.
-        Raylib.SetExitKey(KeyboardKey.Escape);
+        // Escape is the back key: the scenes decide whether it leaves.
+        Raylib.SetExitKey(KeyboardKey.Null);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Resizes the window (scripted runs); the window's own minimum still applies.</summary>
+    public static void Resize(int width, int height) => Raylib.SetWindowSize(Math.Max(MinWidth, width), Math.Max(MinHeight, height));
 
     public void Dispose()
     {

@@ -9,17 +9,23 @@ namespace Chess.Desktop.Scenes;
 public sealed class FirstGame
 {
     private readonly List<string> _sanMoves = [];
+    private readonly List<string> _uciMoves = [];
     private List<Move> _targets = [];
 
-    private FirstGame(BoardState board)
+    private FirstGame(BoardState board, string startFen)
     {
         Board = board;
+        StartFen = startFen;
         FirstSide = board.currentSide;
         FirstMoveNumber = board.fullmoveNumber;
         Outcome = GameOutcome.Of(board);
     }
 
     public BoardState Board { get; }
+
+    public string StartFen { get; }
+
+    public IReadOnlyList<string> UciMoves => _uciMoves;
 
     public ChessColor FirstSide { get; }
 
@@ -49,7 +55,7 @@ public sealed class FirstGame
         if (!FenUtils.Validate(fen)) return null;
         var board = new BoardState();
         board.FromFen(fen, string.Empty, 0, PieceUtils.EMPTY_ID, PieceUtils.EMPTY_ID);
-        return board._FindKing() ? new FirstGame(board) : null;
+        return board._FindKing() ? new FirstGame(board, fen.Trim()) : null;
     }
 
     public static FirstGame Standard() => FromFen(ChessData.BASE_FEN)!;
@@ -96,8 +102,24 @@ public sealed class FirstGame
     public bool TryPlayUci(string uci)
     {
         if (IsOver || !MovePlayer.TryPlayUci(Board, uci, out string san)) return false;
-        AfterMove(san);
+        AfterMove(san, uci.Trim().ToLowerInvariant());
         return true;
+    }
+
+    /// <summary>The game from the same start with the last <paramref name="count"/> moves taken back.</summary>
+    public FirstGame WithoutLast(int count)
+    {
+        FirstGame replay = FromFen(StartFen)!;
+        for (int i = 0; i < Math.Max(0, _uciMoves.Count - count); i++) replay.TryPlayUci(_uciMoves[i]);
+        return replay;
+    }
+
+    /// <summary>Ends the game by agreement or resignation; a finished game stays as it was.</summary>
+    public void EndBy(ChessColor? winner, WLD_Cause_Type cause)
+    {
+        if (IsOver) return;
+        UnselectPiece();
+        Outcome = new GameOutcome(winner, cause);
     }
 
     private Move? FindTarget(int row, int col)
@@ -110,13 +132,16 @@ public sealed class FirstGame
     private void Play(Move move)
     {
         // Promotion always makes a queen until there is a dialog to choose.
+        bool promotion = MovePlayer.IsPromotion(Board, move);
+        string uci = BoardUtils._PositionToString(move.fromRow, move.fromCol) + BoardUtils._PositionToString(move.toRow, move.toCol) + (promotion ? "q" : "");
         string san = MovePlayer.Play(Board, move, PieceType.QUEEN);
-        AfterMove(san);
+        AfterMove(san, uci);
     }
 
-    private void AfterMove(string san)
+    private void AfterMove(string san, string uci)
     {
         _sanMoves.Add(san);
+        _uciMoves.Add(uci);
         UnselectPiece();
         Outcome = GameOutcome.Of(Board);
     }

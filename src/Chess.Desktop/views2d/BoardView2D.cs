@@ -1,119 +1,190 @@
 using System.Numerics;
+using Chess.Core.Frame.Tweens;
+using Chess.Core.Play.Views;
 using Chess.Core.Rules;
 using Chess.Desktop.Platform;
-using Chess.Desktop.Scenes;
+using Chess.Desktop.Platform.Input;
+using Chess.Desktop.Scenes.Game;
+using Chess.Desktop.Widgets;
 using Raylib_cs;
 
 namespace Chess.Desktop.Views2D;
 
-/// <summary>The flat board: squares, marks, pieces and coordinates, drawn from the game's state each frame.</summary>
-public sealed class BoardView2D(PieceSprites sprites, MarkSprites marks, PieceRenderer pieces, TextRenderer text)
+/// <summary>
+/// Draws the flat board view of Core (<see cref="Chess2DGUI"/>): squares, coordinates, the marks at
+/// their animated scales, the piece views of the pool where their animations put them (moving and
+/// dragged pieces on top), and feeds presses, drags and releases to the board input as board points.
+/// Each square is listed as a control ("sq_e2") so scripted runs can tap it.
+/// </summary>
+public sealed class BoardView2D(BoardSceneParts parts, BoardArt art, Ui ui) : IBoardRenderer, IPointerTarget
 {
     private const float DragLift = 1.12f;
+    private static readonly Color MoveDot = new(20, 60, 24, 96);
+    private static readonly Color EatRing = new(20, 60, 24, 110);
+    private static readonly Color HintColour = new(64, 140, 230, 150);
+    private static readonly Color CheckRed = new(235, 30, 30, 230);
 
-    /// <summary>Brings the pre-drawn pieces to the layout's square size; call before drawing begins.</summary>
-    public void Prepare(BoardLayout layout, float pixelsPerUnit)
+    private PointerGestures? _gestures;
+    private Rectangle _area;
+
+    public ChessGUI View => parts.View2D;
+
+    private BoardLayout2D Geometry => parts.View2D.Layout;
+
+    public void Layout(Rectangle area)
     {
-        sprites.Prepare(layout.Square, pixelsPerUnit);
-        marks.Prepare(layout.Square, pixelsPerUnit);
+        _area = area;
+        Geometry.Place(area.X, area.Y, area.Width);
+        parts.View2D._CaculatorSizeOfUnit();
     }
 
-    public void Draw(BoardLayout layout, FirstGame game, DraggedPiece? drag, Vector2 pointer)
+    public void Update(double dtSeconds, FrameInput input, bool enabled)
     {
-        DrawFrame(layout);
-        DrawSquares(layout);
-        DrawLastMove(layout, game.LastMove);
-        if (game.Selected is { } selected) Raylib.DrawRectangleRec(layout.SquareRect(selected.Row, selected.Col), BoardPalette.Selected);
-        if (game.CheckedKing is { } king) DrawCheck(layout, king);
-        DrawHover(layout, game, pointer);
-        // Rings sit under the pieces they circle; dots mark empty squares and go on top.
-        DrawTargets(layout, game, captures: true);
-        DrawPieces(layout, game.Board, drag);
-        DrawTargets(layout, game, captures: false);
-        DrawCoordinates(layout);
-        if (drag is { } lifted) DrawDragged(layout, game.Board, lifted);
+        _gestures ??= new PointerGestures(this);
+        if (!enabled || parts.Input == null)
+        {
+            if (parts.Input?.IsDragging == true) parts.Input.CancelDrag();
+            return;
+        }
+        _gestures.Feed(input.Pointer);
     }
 
-    private static void DrawFrame(BoardLayout layout)
+    public void OnPress(Vector2 position)
     {
-        float rim = MathF.Max(2f, layout.Square * 0.06f);
-        Rectangle b = layout.Board;
-        var shadow = new Rectangle(b.X - rim, b.Y - rim + rim * 0.6f, b.Width + 2 * rim, b.Height + 2 * rim);
-        Raylib.DrawRectangleRounded(shadow, 0.02f, 6, BoardPalette.PieceShadow);
-        Raylib.DrawRectangleRounded(new Rectangle(b.X - rim, b.Y - rim, b.Width + 2 * rim, b.Height + 2 * rim), 0.015f, 6, BoardPalette.BoardFrame);
+        if (Raylib.CheckCollisionPointRec(position, _area)) parts.Input?.Press(Geometry.ToLocal(position));
     }
 
-    private static void DrawSquares(BoardLayout layout)
+    public void OnDrag(Vector2 position) => parts.Input?.Drag(Geometry.ToLocal(position));
+
+    public void OnRelease(Vector2 position, bool wasDrag)
+    {
+        // A press outside the board that ends on it is not a tap on the board.
+        if (!wasDrag && !Raylib.CheckCollisionPointRec(position, _area)) return;
+        parts.Input?.Release(Geometry.ToLocal(position));
+    }
+
+    public void Draw()
+    {
+        BoardStyle style = art.Style;
+        float u = Geometry.Unit;
+        DrawFrame(style, u);
+        DrawSquares(style, u);
+        DrawCoordinates(style, u);
+        DrawMarks(style, u, under: true);
+        DrawPieces(u, onTop: false);
+        DrawMarks(style, u, under: false);
+        DrawPieces(u, onTop: true);
+        RegisterSquares(u);
+    }
+
+    public void Dispose()
+    {
+    }
+
+    private Vector2 Centre(Position square) => Geometry.ToScreen(BoardSpace.SquareCentre(square));
+
+    private void DrawFrame(BoardStyle style, float u)
+    {
+        float rim = MathF.Max(2f, u * 0.08f);
+        var outer = new Rectangle(_area.X - rim, _area.Y - rim, _area.Width + 2 * rim, _area.Height + 2 * rim);
+        Raylib.DrawRectangleRounded(Ui.Offset(outer, 0, rim), 0.015f, 6, Theme.Shadow);
+        Raylib.DrawRectangleRounded(outer, 0.012f, 6, style.Frame);
+    }
+
+    private void DrawSquares(BoardStyle style, float u)
+    {
+        Raylib.DrawRectangleRec(_area, style.Dark);
+        for (int row = 0; row < 8; row++)
+            for (int col = 0; col < 8; col++)
+            {
+                if ((row + col) % 2 != 0) continue;
+                Vector2 c = Centre(new Position(row, col));
+                Raylib.DrawRectangleRec(new Rectangle(c.X - u / 2f, c.Y - u / 2f, u, u), style.Light);
+            }
+    }
+
+    // Labels sit inside the edge squares, in the other square colour, as on a printed board.
+    private void DrawCoordinates(BoardStyle style, float u)
+    {
+        CoordinateSet set = parts.View2D.Coordinates;
+        if (set == CoordinateSet.NONE) return;
+        bool turned = set == CoordinateSet.FLIPPED;
+        float size = MathF.Max(7f, u * 0.2f);
+        for (int i = 0; i < 8; i++)
+        {
+            int col = turned ? 7 - i : i;
+            int bottomRow = turned ? 0 : 7;
+            Vector2 c = Centre(new Position(bottomRow, col));
+            string file = ((char)('a' + col)).ToString();
+            Color ink = (bottomRow + col) % 2 == 0 ? style.Dark : style.Light;
+            Vector2 extent = ui.Text.Measure(file, size);
+            ui.Text.Draw(file, new Vector2(c.X + u / 2f - extent.X - u * 0.06f, c.Y + u / 2f - size * 1.08f), size, ink);
+
+            int row = turned ? 7 - i : i;
+            int leftCol = turned ? 7 : 0;
+            Vector2 r = Centre(new Position(row, leftCol));
+            string rank = (8 - row).ToString();
+            ink = (row + leftCol) % 2 == 0 ? style.Dark : style.Light;
+            ui.Text.Draw(rank, new Vector2(r.X - u / 2f + u * 0.06f, r.Y - u / 2f + u * 0.04f), size, ink);
+        }
+    }
+
+    // Square fills go under the pieces; dots, rings and the hint go over them.
+    private void DrawMarks(BoardStyle style, float u, bool under)
+    {
+        foreach (HintMark mark in parts.View2D.Hints.ActiveMarks)
+        {
+            float s = mark.Scale;
+            if (s <= 0) continue;
+            Vector2 c = Centre(mark.Square);
+            switch (mark.Type)
+            {
+                case HintType.LAST_MOVE_FROM or HintType.LAST_MOVE_TO when under:
+                    Raylib.DrawRectangleRounded(Square(c, u * s), 0.12f, 6, style.LastMove);
+                    break;
+                case HintType.SELECTED_AT when under:
+                    Raylib.DrawRectangleRec(Square(c, u * s), style.Selected);
+                    break;
+                case HintType.WARRING_CHECKING when under:
+                    Raylib.DrawCircleGradient((int)c.X, (int)c.Y, u * 0.62f * s, CheckRed, CheckRed with { A = 0 });
+                    break;
+                case HintType.MOVE when !under:
+                    Raylib.DrawCircleV(c, u * 0.15f * s, MoveDot);
+                    break;
+                case HintType.EAT when !under:
+                    Raylib.DrawRing(c, u * 0.41f * s, u * 0.49f * s, 0, 360, 40, EatRing);
+                    break;
+                case HintType.HINT_TO when !under:
+                    Raylib.DrawRectangleLinesEx(Square(c, u * s), MathF.Max(2f, u * 0.07f), HintColour);
+                    break;
+            }
+        }
+    }
+
+    private void DrawPieces(float u, bool onTop)
+    {
+        PieceSprites sprites = art.Pieces;
+        foreach (PieceMono view in parts.Pool.Views)
+        {
+            if (!view.IsShown || view.IsOnTop != onTop) continue;
+            Vector2 c = Geometry.ToScreen(view.Location);
+            float lift = view.IsDragging ? DragLift : 1f;
+            sprites.Draw(view.PieceType, view.PieceColor, c, u, lift, view.Rotation, ToColor(view.Tint));
+        }
+    }
+
+    private void RegisterSquares(float u)
     {
         for (int row = 0; row < 8; row++)
             for (int col = 0; col < 8; col++)
-                Raylib.DrawRectangleRec(layout.SquareRect(row, col), IsLight(row, col) ? BoardPalette.LightSquare : BoardPalette.DarkSquare);
+            {
+                Vector2 c = Centre(new Position(row, col));
+                string name = "sq_" + BoardUtils._PositionToString(row, col);
+                ui.Controls.Add(new ControlInfo(name, Square(c, u), name, ui.OnTop));
+            }
     }
 
-    // a8 (row 0, col 0) is a light square.
-    private static bool IsLight(int row, int col) => (row + col) % 2 == 0;
+    private static Rectangle Square(Vector2 c, float side) => new(c.X - side / 2f, c.Y - side / 2f, side, side);
 
-    private static void DrawLastMove(BoardLayout layout, Move? last)
-    {
-        if (last == null) return;
-        Raylib.DrawRectangleRec(layout.SquareRect(last.fromRow, last.fromCol), BoardPalette.LastMove);
-        Raylib.DrawRectangleRec(layout.SquareRect(last.toRow, last.toCol), BoardPalette.LastMove);
-    }
-
-    private static void DrawCheck(BoardLayout layout, Position king)
-    {
-        Rectangle square = layout.SquareRect(king.Row, king.Col);
-        Vector2 c = layout.SquareCenter(king.Row, king.Col);
-        Color edge = BoardPalette.CheckGlow with { A = 0 };
-        // Clipped to the king's square so the glow can reach its corners without touching neighbours.
-        Raylib.BeginScissorMode((int)square.X, (int)square.Y, (int)MathF.Ceiling(square.Width), (int)MathF.Ceiling(square.Height));
-        Raylib.DrawCircleGradient((int)c.X, (int)c.Y, layout.Square * 0.72f, BoardPalette.CheckGlow, edge);
-        Raylib.EndScissorMode();
-    }
-
-    private static void DrawHover(BoardLayout layout, FirstGame game, Vector2 pointer)
-    {
-        if (game.Selected == null || !layout.TrySquareAt(pointer, out int row, out int col) || !game.IsTarget(row, col)) return;
-        Raylib.DrawRectangleRec(layout.SquareRect(row, col), BoardPalette.HoverTarget);
-    }
-
-    private void DrawPieces(BoardLayout layout, BoardState board, DraggedPiece? drag)
-    {
-        foreach (Piece piece in board.listPieces)
-        {
-            bool lifted = drag is { } d && d.Row == piece.Row && d.Col == piece.Col;
-            // The lifted piece leaves a faint trace on its square so the origin stays readable.
-            sprites.Draw(piece.Type, piece.Color, layout.SquareCenter(piece.Row, piece.Col), layout.Square, lifted ? 0.3f : 1f);
-        }
-    }
-
-    private void DrawTargets(BoardLayout layout, FirstGame game, bool captures)
-    {
-        foreach (Move move in game.Targets)
-        {
-            if (game.Board._GetBoardVal(move.toRow, move.toCol) > 0 != captures) continue;
-            Vector2 c = layout.SquareCenter(move.toRow, move.toCol);
-            if (captures) marks.DrawRing(c, BoardPalette.TargetMark);
-            else marks.DrawDot(c, BoardPalette.TargetMark);
-        }
-    }
-
-    private void DrawCoordinates(BoardLayout layout)
-    {
-        float size = MathF.Max(10f, layout.Gutter * 0.62f);
-        for (int i = 0; i < 8; i++)
-        {
-            Vector2 file = layout.SquareCenter(7, i) + new Vector2(0, layout.Square / 2f + layout.Gutter / 2f);
-            text.DrawCentered(((char)('a' + i)).ToString(), file, size, BoardPalette.CoordinateText);
-            Vector2 rank = layout.SquareCenter(i, 0) - new Vector2(layout.Square / 2f + layout.Gutter / 2f, 0);
-            text.DrawCentered((8 - i).ToString(), rank, size, BoardPalette.CoordinateText);
-        }
-    }
-
-    private void DrawDragged(BoardLayout layout, BoardState board, DraggedPiece drag)
-    {
-        if (board._GetPieceAt(drag.Row, drag.Col) is not { } piece) return;
-        Raylib.DrawCircleV(drag.Pointer + new Vector2(0, layout.Square * 0.32f), layout.Square * 0.22f, BoardPalette.PieceShadow);
-        pieces.Draw(piece.Type, piece.Color, drag.Pointer, layout.Square, DragLift);
-    }
+    private static Color ToColor(Rgba c) => new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255));
 }

@@ -5,75 +5,81 @@ using Raylib_cs;
 namespace Chess.Desktop.Views2D;
 
 /// <summary>
-/// The twelve pieces pre-drawn at the current square size into one texture, so a frame costs one
-/// quad per piece instead of a glyph rim of many quads. Rebuilt whenever the square's pixel size changes.
+/// The twelve pieces of one set painted into one texture per size step, so a frame costs one quad per
+/// piece. Sizes snap up to a few steps and mipmaps scale down from there, so boards, strips and small
+/// previews share a handful of textures. A font that cannot be read leaves the set as lettered discs.
 /// </summary>
-public sealed class PieceSprites(PieceRenderer renderer) : IDisposable
+public sealed unsafe class PieceSprites : IDisposable
 {
-    private const int Columns = 6;
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
+    private static readonly int[] Steps = [24, 32, 48, 64, 96, 128, 160, 192, 256, 320, 384, 512];
 
-    private RenderTexture2D _atlas;
-    private int _cell;
-    private float _pixelsPerUnit = 1f;
+    private readonly PieceImageBuilder? _builder;
+    private readonly Dictionary<int, Texture2D> _atlases = [];
 
-    /// <summary>Call outside drawing; does nothing while the size is unchanged.</summary>
-    public void Prepare(float square, float pixelsPerUnit)
+    public PieceSprites(PieceSet set, byte[]? fontData)
     {
-        int cell = (int)MathF.Ceiling(square * pixelsPerUnit);
-        if (cell == _cell || cell <= 0) return;
-        if (_cell > 0) Raylib.UnloadRenderTexture(_atlas);
-        _cell = cell;
-        _pixelsPerUnit = pixelsPerUnit;
-        _atlas = Raylib.LoadRenderTexture(Columns * cell, 2 * cell);
-        Raylib.SetTextureFilter(_atlas.Texture, TextureFilter.Bilinear);
-
-        Raylib.BeginTextureMode(_atlas);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        // Accumulate premultiplied colour with straight alpha, so soft edges survive the second blend.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        foreach (PieceType type in Types)
-            foreach (ChessColor color in (ChessColor[])[ChessColor.WHITE, ChessColor.BLACK])
-            {
-                Rectangle slot = Slot(type, color);
-                renderer.Draw(type, color, new Vector2(slot.X + cell / 2f, slot.Y + cell / 2f), cell);
-            }
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        Set = set;
+        if (fontData == null) return;
+        try { _builder = new PieceImageBuilder(fontData); }
+        catch (InvalidDataException) { _builder = null; }
     }
 
-    public void Draw(PieceType type, ChessColor color, Vector2 center, float square, float alpha = 1f)
+    public PieceSet Set { get; }
+
+    public bool HasArt => _builder != null;
+
+    public static int StepFor(float pixels)
     {
-        if (_cell == 0 || type == PieceType.EMPTY) return;
-        Rectangle slot = Slot(type, color);
-        // Render textures are stored bottom-up: flip the source rectangle.
-        var source = new Rectangle(slot.X, _atlas.Texture.Height - slot.Y - _cell, _cell, -_cell);
-        float size = _cell / _pixelsPerUnit;
-        // Whole pixels keep the pre-drawn edges crisp.
-        var dest = new Rectangle(
-            MathF.Round((center.X - size / 2f) * _pixelsPerUnit) / _pixelsPerUnit,
-            MathF.Round((center.Y - size / 2f) * _pixelsPerUnit) / _pixelsPerUnit,
-            size, size);
-        byte a = (byte)Math.Clamp(alpha * 255f, 0f, 255f);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(_atlas.Texture, source, dest, Vector2.Zero, 0f, new Color(a, a, a, a));
-        Raylib.EndBlendMode();
+        foreach (int step in Steps) if (step >= pixels) return step;
+        return Steps[^1];
+    }
+
+    /// <summary>Draws the piece centred, <paramref name="scale"/> times the square, turned by <paramref name="rotation"/> degrees.</summary>
+    public void Draw(PieceType type, ChessColor color, Vector2 center, float square, float scale = 1f, float rotation = 0f, Color? tint = null)
+    {
+        if (type == PieceType.EMPTY) return;
+        float size = square * scale;
+        if (_builder == null)
+        {
+            DrawLetter(type, color, center, size);
+            return;
+        }
+        int cell = StepFor(size * Platform.Screen.PixelsPerUnit);
+        Texture2D atlas = Atlas(cell);
+        int column = Array.IndexOf([.. PieceImageBuilder.Order], type);
+        var source = new Rectangle(column * cell, color == ChessColor.WHITE ? 0 : cell, cell, cell);
+        var dest = new Rectangle(center.X, center.Y, size, size);
+        Raylib.DrawTexturePro(atlas, source, dest, new Vector2(size / 2f, size / 2f), rotation, tint ?? Color.White);
     }
 
     public void Dispose()
     {
-        if (_cell == 0) return;
-        Raylib.UnloadRenderTexture(_atlas);
-        _cell = 0;
+        foreach (Texture2D atlas in _atlases.Values) Raylib.UnloadTexture(atlas);
+        _atlases.Clear();
     }
 
-    private Rectangle Slot(PieceType type, ChessColor color) =>
-        new(Array.IndexOf(Types, type) * _cell, color == ChessColor.WHITE ? 0 : _cell, _cell, _cell);
+    private Texture2D Atlas(int cell)
+    {
+        if (_atlases.TryGetValue(cell, out Texture2D found)) return found;
+        byte[] pixels = _builder!.BuildAtlas(cell, PieceColours.Standard);
+        Texture2D atlas;
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = 6 * cell, Height = 2 * cell, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            atlas = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref atlas);
+        Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
+        _atlases[cell] = atlas;
+        return atlas;
+    }
 
-    private static readonly PieceType[] Types =
-        [PieceType.KING, PieceType.QUEEN, PieceType.ROOK, PieceType.BISHOP, PieceType.KNIGHT, PieceType.PAWN];
+    private static void DrawLetter(PieceType type, ChessColor color, Vector2 center, float size)
+    {
+        string letter = type switch { PieceType.KING => "K", PieceType.QUEEN => "Q", PieceType.ROOK => "R", PieceType.BISHOP => "B", PieceType.KNIGHT => "N", _ => "P" };
+        Raylib.DrawCircleV(center, size * 0.36f, color == ChessColor.WHITE ? new Color(250, 248, 240, 255) : new Color(40, 36, 34, 255));
+        int fontSize = (int)(size * 0.42f);
+        int width = Raylib.MeasureText(letter, fontSize);
+        Raylib.DrawText(letter, (int)(center.X - width / 2f), (int)(center.Y - fontSize / 2f), fontSize, color == ChessColor.WHITE ? Color.Black : Color.White);
+    }
 }

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Chess.Core.Engine;
+using Chess.Core.Frame;
+using Chess.Core.Rules;
+using Chess.Core.Storage;
+using Chess.Desktop.Scenes;
+using Chess.Desktop.Widgets;
+using Raylib_cs;
+
+namespace Chess.Desktop.Dialogs;
+
+/// <summary>
+/// The finished games, newest first, a page at a time, with a History and a Favourites tab. A row opens
+/// the game's summary; its star adds or removes the favourite mark; its cross deletes the game after a
+/// question.
+/// </summary>
+public sealed class HistoryDialog(SceneContext context, DialogStack dialogs, bool favourites) : Dialog
+{
+    public const int PageSize = 6;
+
+    private bool _favourites = favourites;
+    private int _page;
+    private List<Review>? _rows;
+    private int _total;
+
+    public int Page => _page;
+
+    public bool ShowsFavourites => _favourites;
+
+    protected override (float Width, float Height) SizeInUnits(Ui ui) => (38, 32);
+
+    protected override void OnOpen() => Reload();
+
+    public int PageCount => Math.Max(1, (_total + PageSize - 1) / PageSize);
+
+    public void Reload()
+    {
+        ChessDB db = context.Database;
+        _total = _favourites ? db.GetTotalRecordFavourite() : db.GetTotalRecordReview();
+        _page = Math.Clamp(_page, 0, PageCount - 1);
+        _rows = [];
+        for (int i = _page * PageSize; i < Math.Min(_total, (_page + 1) * PageSize); i++)
+        {
+            Review? review = _favourites ? db.GetFavouriteByIndex(i) : db.GetReviewByIndex(i);
+            if (review != null) _rows.Add(review);
+        }
+    }
+
+    private void ShowTab(bool favouritesTab)
+    {
+        if (_favourites == favouritesTab) return;
+        _favourites = favouritesTab;
+        _page = 0;
+        Reload();
+    }
+
+    protected override void DrawContent(Ui ui, Rectangle card)
+    {
+        float u = ui.Unit;
+        float x = card.X + u * 1.5f, width = card.Width - u * 3f;
+        float y = card.Y + u * 1.2f;
+        float tab = MathF.Min(u * 11f, (width - u) / 2f);
+        if (ui.Button("tab_history", new Rectangle(x, y, tab, u * 2.4f), context.T("TEXT_HISTORY"), _favourites ? ButtonKind.Normal : ButtonKind.Primary)) ShowTab(false);
+        if (ui.Button("tab_favourites", new Rectangle(x + tab + u, y, tab, u * 2.4f), context.T("TEXT_FAVOURITES"), _favourites ? ButtonKind.Primary : ButtonKind.Normal)) ShowTab(true);
+        y += u * 3.4f;
+
+        float footer = u * 4f;
+        float rowHeight = MathF.Min(u * 3.6f, (card.Y + card.Height - footer - y) / PageSize - u * 0.3f);
+        if (_rows is { Count: 0 })
+            ui.LabelCentered(context.T("TEXT_EMPTY_LIST"), new Vector2(card.X + card.Width / 2f, y + rowHeight * 2), u * 1.1f, Theme.MutedText);
+        for (int i = 0; _rows != null && i < _rows.Count; i++)
+        {
+            DrawRow(ui, _rows[i], i, new Rectangle(x, y, width, rowHeight));
+            y += rowHeight + u * 0.3f;
+        }
+
+        float by = card.Y + card.Height - u * 3.6f;
+        float step = u * 2.6f;
+        if (ui.Button("btn_page_previous", new Rectangle(x, by, step, step), "◀", enabled: _page > 0)) { _page--; Reload(); }
+        if (ui.Button("btn_page_next", new Rectangle(x + step + u * 0.5f, by, step, step), "▶", enabled: _page < PageCount - 1)) { _page++; Reload(); }
+        string page = context.Localization.GetText("TEXT_PAGE", ("#PAGE", (_page + 1).ToString()), ("#PAGES", PageCount.ToString()));
+        ui.Label(page, new Vector2(x + 2 * step + u * 1.2f, by + (step - u) / 2f), u, Theme.MutedText);
+        float close = u * 8f;
+        if (ui.Button("btn_close", new Rectangle(x + width - close, by, close, step), context.T("TEXT_CLOSE"))) Close();
+    }
+
+    private void DrawRow(Ui ui, Review review, int index, Rectangle r)
+    {
+        float u = ui.Unit;
+        float icon = r.Height * 0.7f;
+        var open = new Rectangle(r.X, r.Y, r.Width - 2 * (icon + u * 0.4f), r.Height);
+        bool hovered = ui.IsHovered(open);
+        Raylib.DrawRectangleRounded(r, 0.25f, 6, hovered ? Theme.ButtonHover : Theme.PanelRaised);
+        if (ui.Area($"row_{index}", open, ReviewResultText.Result(review, context.T))) dialogs.Show(new ReviewSummaryDialog(context, review, this));
+
+        var colour = review.Color == (int)ChessColor.BLACK ? ChessColor.BLACK : ChessColor.WHITE;
+        context.Art.Pieces.Draw(PieceType.KING, colour, new Vector2(r.X + r.Height / 2f, r.Y + r.Height / 2f), r.Height * 0.9f);
+        float tx = r.X + r.Height + u * 0.3f;
+        string line = ReviewResultText.Line(review, context.T);
+        ui.Label(line, new Vector2(tx, r.Y + r.Height * 0.14f), ui.Text.Fit(line, u * 1.0f, open.Width - r.Height - u), Theme.Text);
+        string who = review.Type == (int)GameType.TWO_PLAYER ? context.T("TEXT_TWO_PLAYERS") : LevelUtils._GetNameOfLevel((LEVEL)review.Level, context.T);
+        string date = TimeUtils._FromLongTime(review.DateCreate, TimeUtils.TIME_FORMAT_01);
+        ui.Label($"{who}  ·  {date}", new Vector2(tx, r.Y + r.Height * 0.56f), u * 0.8f, Theme.MutedText);
+
+        var star = new Rectangle(r.X + r.Width - 2 * icon - u * 0.6f, r.Y + (r.Height - icon) / 2f, icon, icon);
+        bool favourite = review.Favourite >= 1;
+        if (ui.Button($"btn_favourite_{index}", star, favourite ? "★" : "☆", ButtonKind.Flat))
+        {
+            context.Database.UpdateFavouriteReviewById(review.ID, !favourite);
+            Reload();
+        }
+        var delete = new Rectangle(r.X + r.Width - icon - u * 0.3f, star.Y, icon, icon);
+        if (ui.Button($"btn_delete_{index}", delete, "✕", ButtonKind.Flat))
+            dialogs.Show(new ConfirmDialog(context, string.Empty, context.T("TEXT_CONFIRM_DELETE_GAME"), () =>
+            {
+                context.Database.DeleteReviewById(review.ID);
+                Reload();
+            }));
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Chess.Core.Engine;
+using Chess.Core.Frame.Remote;
+using Chess.Core.Storage.Prefs;
+using Chess.Desktop.Scenes;
+using Chess.Desktop.Widgets;
+using Raylib_cs;
+
+namespace Chess.Desktop.Dialogs;
+
+/// <summary>
+/// The single-player new game: the colour to play and the level list. Each level button is open or
+/// locked by the unlock rule (or a bonus device); a locked one says which level to beat first, an open
+/// one stores the level and starts the game.
+/// </summary>
+public sealed class NewGameDialog(SceneContext context, DialogStack dialogs) : Dialog
+{
+    private static readonly PLAY_AS[] Colours = [PLAY_AS.WHITE, PLAY_AS.BLACK, PLAY_AS.AUTO];
+
+    protected override (float Width, float Height) SizeInUnits(Ui ui) => (34, 31);
+
+    /// <summary>Whether the level's button is open: the unlock rule, or a bonus device.</summary>
+    public static bool IsOpen(LEVEL level, RemoteConfigManager remote) =>
+        LevelUtils._IsUnLockLevel(level) || remote.IsBonusDevices(DeviceIdentifier.GetHashText());
+
+    public void OnLevel(LEVEL level)
+    {
+        if (!IsOpen(level, context.Remote))
+        {
+            string previous = LevelUtils._GetNameOfLevel(LevelUtils._GetPreviousLevel(level), context.T);
+            dialogs.Show(new MessageDialog(context, context.T("TEXT_LOCKED"), context.T("TEXT_INFO_UNLOCK_LEVEL", "#LEVEL", previous)));
+            return;
+        }
+        GameData.SetSinglePlayerLevel(level);
+        Close();
+        context.SceneManager._GoSinglePlayer();
+    }
+
+    protected override void DrawContent(Ui ui, Rectangle card)
+    {
+        float u = ui.Unit;
+        float x = card.X + u * 1.5f, width = card.Width - u * 3f;
+        float y = card.Y + u * 1.2f;
+        ui.LabelCentered(context.T("TEXT_CHOOSE_LEVEL"), new Vector2(card.X + card.Width / 2f, y + u * 0.8f), u * 1.5f);
+        y += u * 2.8f;
+
+        ui.Label(context.T("TEXT_PLAY_AS"), new Vector2(x, y + u * 0.5f), u, Theme.MutedText);
+        float cw = (width - u * 9f - 2 * u * 0.5f) / 3f;
+        PLAY_AS current = GameData.GetPlayAsSinglePlayer();
+        for (int i = 0; i < Colours.Length; i++)
+        {
+            PLAY_AS colour = Colours[i];
+            string label = context.T(colour switch { PLAY_AS.WHITE => "TEXT_WHITE", PLAY_AS.BLACK => "TEXT_BLACK", _ => "TEXT_RANDOM" });
+            var r = new Rectangle(x + u * 9f + i * (cw + u * 0.5f), y, cw, u * 2.2f);
+            if (ui.Button("btn_play_as_" + colour.ToString().ToLowerInvariant(), r, label, colour == current ? ButtonKind.Primary : ButtonKind.Normal))
+                GameData.SetPlayAsSinglePlayer(colour);
+        }
+        y += u * 3.2f;
+
+        IReadOnlyList<LEVEL> levels = LevelUtils.LevelsInOrder;
+        int rows = (levels.Count + 1) / 2;
+        float gap = u * 0.5f;
+        float bottom = card.Y + card.Height - u * 4.6f;
+        float bh = MathF.Min(u * 3f, (bottom - y - (rows - 1) * gap) / rows);
+        float bw = (width - gap) / 2f;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            LEVEL level = levels[i];
+            var r = new Rectangle(x + (i % 2) * (bw + gap), y + (i / 2) * (bh + gap), bw, bh);
+            DrawLevel(ui, level, r);
+        }
+        float close = MathF.Min(width, u * 10);
+        if (ui.Button("btn_close", new Rectangle(card.X + (card.Width - close) / 2f, card.Y + card.Height - u * 3.8f, close, u * 2.6f), context.T("TEXT_CLOSE")))
+            Close();
+    }
+
+    private void DrawLevel(Ui ui, LEVEL level, Rectangle r)
+    {
+        float u = ui.Unit;
+        bool open = IsOpen(level, context.Remote);
+        string name = LevelUtils._GetNameOfLevel(level, context.T);
+        string controlName = "btn_level_" + level.ToString().ToLowerInvariant();
+        if (ui.Button(controlName, r, string.Empty, open ? ButtonKind.Normal : ButtonKind.Normal)) OnLevel(level);
+        float size = ui.Text.Fit(name, u * 1.0f, r.Width - u * 6f);
+        Color ink = open ? Theme.Text : Theme.MutedText;
+        ui.Label(name, new Vector2(r.X + u * (open ? 1.2f : 2.8f), r.Y + (r.Height - size) / 2f), size, ink);
+        if (open)
+        {
+            Raylib.DrawCircleV(new Vector2(r.X + r.Width - u * 1.2f, r.Y + r.Height / 2f), u * 0.35f, Theme.Accent);
+            return;
+        }
+        DrawLock(new Vector2(r.X + u * 1.4f, r.Y + r.Height / 2f), u * 0.75f);
+        int wins = level == LEVEL.BEGINNER_1 ? 0 : GameData.GetStatiticsWin(LevelUtils._GetPreviousLevel(level));
+        string count = $"{Math.Min(wins, LevelUtils._RequireWinByLevel(level))}/{LevelUtils._RequireWinByLevel(level)}";
+        float cs = u * 0.8f;
+        ui.Label(count, new Vector2(r.X + r.Width - u * 0.8f - ui.Text.Measure(count, cs).X, r.Y + (r.Height - cs) / 2f), cs, Theme.MutedText);
+    }
+
+    private static void DrawLock(Vector2 c, float s)
+    {
+        var body = new Rectangle(c.X - s * 0.6f, c.Y - s * 0.1f, s * 1.2f, s * 0.9f);
+        Raylib.DrawRing(new Vector2(c.X, c.Y - s * 0.1f), s * 0.3f, s * 0.46f, 180, 360, 16, Theme.Gold);
+        Raylib.DrawRectangleRounded(body, 0.25f, 4, Theme.Gold);
+    }
+}

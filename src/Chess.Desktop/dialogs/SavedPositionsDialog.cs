@@ -1,0 +1,81 @@
+using System.Numerics;
+using Chess.Core.Frame;
+using Chess.Core.Storage;
+using Chess.Core.Storage.Prefs;
+using Chess.Desktop.Scenes;
+using Chess.Desktop.Views2D;
+using Chess.Desktop.Widgets;
+using Raylib_cs;
+
+namespace Chess.Desktop.Dialogs;
+
+/// <summary>The positions saved from the position editor, a page at a time: open one in the editor, or delete it.</summary>
+public sealed class SavedPositionsDialog(SceneContext context, DialogStack dialogs) : Dialog
+{
+    public const int PageSize = 6;
+
+    private int _page;
+    private int _total;
+    private readonly List<MyPuzzle> _rows = [];
+
+    protected override (float Width, float Height) SizeInUnits(Ui ui) => (38, 30);
+
+    protected override void OnOpen() => Reload();
+
+    private int PageCount => Math.Max(1, (_total + PageSize - 1) / PageSize);
+
+    private void Reload()
+    {
+        _total = context.Database.GetTotalMyPuzzle();
+        _page = Math.Clamp(_page, 0, PageCount - 1);
+        _rows.Clear();
+        for (int i = _page * PageSize; i < Math.Min(_total, (_page + 1) * PageSize); i++)
+            if (context.Database.GetMyPuzzleByIndex(i) is { } p) _rows.Add(p);
+    }
+
+    public void OpenInEditor(MyPuzzle puzzle)
+    {
+        GameData.SetCurrentCreatePuzzle(puzzle.FEN);
+        Close();
+        context.SceneManager._GoCreatePuzzle();
+    }
+
+    protected override void DrawContent(Ui ui, Rectangle card)
+    {
+        float u = ui.Unit;
+        float x = card.X + u * 1.5f, width = card.Width - u * 3f;
+        float y = card.Y + u * 1.2f;
+        ui.LabelCentered(context.T("TEXT_SAVED_POSITIONS"), new Vector2(card.X + card.Width / 2f, y + u * 0.8f), u * 1.5f);
+        y += u * 3f;
+        int columns = 3;
+        float gap = u * 0.8f;
+        float cellW = (width - gap * (columns - 1)) / columns;
+        float cellH = (card.Y + card.Height - u * 4.4f - y - gap) / 2f;
+        if (_rows.Count == 0)
+            ui.LabelCentered(context.T("TEXT_EMPTY_LIST"), new Vector2(card.X + card.Width / 2f, y + cellH), u * 1.1f, Theme.MutedText);
+        for (int i = 0; i < _rows.Count; i++)
+        {
+            MyPuzzle puzzle = _rows[i];
+            var cell = new Rectangle(x + (i % columns) * (cellW + gap), y + (i / columns) * (cellH + gap), cellW, cellH);
+            Raylib.DrawRectangleRounded(cell, 0.08f, 6, ui.IsHovered(cell) ? Theme.ButtonHover : Theme.PanelRaised);
+            var picture = new Rectangle(cell.X + u * 0.6f, cell.Y + u * 0.6f, cell.Width - u * 1.2f, cell.Height - u * 3f);
+            if (ui.Area($"position_{i}", cell, puzzle.Name)) OpenInEditor(puzzle);
+            MiniBoard.Draw(context.Art, picture, puzzle.FEN);
+            string name = puzzle.Name.Length > 0 ? puzzle.Name : TimeUtils._FromLongTime(puzzle.DateCreate, TimeUtils.TIME_FORMAT_02);
+            ui.Label(name, new Vector2(cell.X + u * 0.6f, cell.Y + cell.Height - u * 1.9f), ui.Text.Fit(name, u * 0.85f, cell.Width - u * 3.4f), Theme.MutedText);
+            var delete = new Rectangle(cell.X + cell.Width - u * 2.4f, cell.Y + cell.Height - u * 2.3f, u * 1.9f, u * 1.9f);
+            if (ui.Button($"btn_delete_{i}", delete, "✕", ButtonKind.Flat))
+                dialogs.Show(new ConfirmDialog(context, string.Empty, context.T("TEXT_CONFIRM_DELETE_POSITION"), () =>
+                {
+                    context.Database.DeleteMyPuzzleById(puzzle.ID);
+                    Reload();
+                }));
+        }
+        float by = card.Y + card.Height - u * 3.6f;
+        float step = u * 2.6f;
+        if (ui.Button("btn_page_previous", new Rectangle(x, by, step, step), "◀", enabled: _page > 0)) { _page--; Reload(); }
+        if (ui.Button("btn_page_next", new Rectangle(x + step + u * 0.5f, by, step, step), "▶", enabled: _page < PageCount - 1)) { _page++; Reload(); }
+        float close = u * 8f;
+        if (ui.Button("btn_close", new Rectangle(x + width - close, by, close, step), context.T("TEXT_CLOSE"))) Close();
+    }
+}

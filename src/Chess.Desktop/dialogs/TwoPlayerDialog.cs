@@ -1,0 +1,57 @@
+using System.Numerics;
+using Chess.Core.Storage.Prefs;
+using Chess.Desktop.Scenes;
+using Chess.Desktop.Widgets;
+using Raylib_cs;
+
+namespace Chess.Desktop.Dialogs;
+
+/// <summary>The two-player new game: the total time per player, stepped with − and +, and the colour at the bottom.</summary>
+public sealed class TwoPlayerDialog(SceneContext context) : Dialog
+{
+    private int _minutes = GameData.GetTwoPlayerTotalTime();
+
+    public int Minutes => _minutes;
+
+    protected override (float Width, float Height) SizeInUnits(Ui ui) => (26, 20);
+
+    public void StepUp() => _minutes = TotalTimeSteps.Up(_minutes);
+
+    public void StepDown() => _minutes = TotalTimeSteps.Down(_minutes);
+
+    public void Start()
+    {
+        GameData.SetTwoPlayerTotalTime(_minutes);
+        Close();
+        context.SceneManager._GoTwoPlayer();
+    }
+
+    protected override void DrawContent(Ui ui, Rectangle card)
+    {
+        float u = ui.Unit;
+        float cx = card.X + card.Width / 2f;
+        float y = card.Y + u * 1.2f;
+        ui.LabelCentered(context.T("TEXT_TWO_PLAYERS"), new Vector2(cx, y + u * 0.8f), u * 1.5f);
+        y += u * 3f;
+        ui.LabelCentered(context.T("TEXT_TOTAL_TIME"), new Vector2(cx, y), u, Theme.MutedText);
+        y += u * 1.2f;
+        float step = u * 2.8f;
+        if (ui.Button("btn_time_down", new Rectangle(card.X + u * 2f, y, step, step), "−")) StepDown();
+        if (ui.Button("btn_time_up", new Rectangle(card.X + card.Width - u * 2f - step, y, step, step), "+")) StepUp();
+        ui.LabelCentered(TotalTimeSteps.Text(_minutes, context.T), new Vector2(cx, y + step / 2f), u * 1.6f);
+        y += step + u * 1.4f;
+
+        ui.LabelCentered(context.T("TEXT_PLAY_AS"), new Vector2(cx, y), u, Theme.MutedText);
+        y += u * 1.2f;
+        PLAY_AS bottom = GameData.GetPlayAsTwoPlayer() == PLAY_AS.BLACK ? PLAY_AS.BLACK : PLAY_AS.WHITE;
+        float half = (card.Width - u * 4.5f) / 2f;
+        if (ui.Button("btn_play_as_white", new Rectangle(card.X + u * 2f, y, half, u * 2.4f), context.T("TEXT_WHITE"), bottom == PLAY_AS.WHITE ? ButtonKind.Primary : ButtonKind.Normal))
+            GameData.SetPlayAsTwoPlayer(PLAY_AS.WHITE);
+        if (ui.Button("btn_play_as_black", new Rectangle(card.X + u * 2.5f + half, y, half, u * 2.4f), context.T("TEXT_BLACK"), bottom == PLAY_AS.BLACK ? ButtonKind.Primary : ButtonKind.Normal))
+            GameData.SetPlayAsTwoPlayer(PLAY_AS.BLACK);
+
+        float by = card.Y + card.Height - u * 4f;
+        if (ui.Button("btn_cancel", new Rectangle(card.X + u * 2f, by, half, u * 2.8f), context.T("TEXT_CANCEL"))) Close();
+        if (ui.Button("btn_start", new Rectangle(card.X + u * 2.5f + half, by, half, u * 2.8f), context.T("TEXT_START"), ButtonKind.Primary)) Start();
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using System.Reflection;
+using Chess.Core.Frame;
+using Chess.Core.Frame.Tweens;
+using Chess.Core.Storage.Prefs;
+using Chess.Desktop.Widgets;
+
+namespace Chess.Desktop.Scenes;
+
+/// <summary>
+/// The first scene: the version line, the start counters, and the logo that rises and settles
+/// (after 0.8 s, 0.4 s of in-out sine to 0.96 of its size) before the home screen takes over.
+/// </summary>
+public sealed class LoadingScene(SceneContext context) : BaseScene(context)
+{
+    public const double LogoWait = 0.8;
+    public const double LogoMove = 0.4;
+    public const double HomeDelay = 0.05;
+
+    private Animated<float>? _rise;
+
+    /// <summary>Where the loading scene leads: the home screen, or a board given on the command line.</summary>
+    public static SceneType FirstScene { get; set; } = SceneType.HOME;
+
+    public override SceneType Type => SceneType.LOADING;
+
+    public static string Version =>
+        typeof(LoadingScene).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0";
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        StaticDatas.IS_FROM_LOADING_SCENE = true;
+        GameData.SetDayFirstOpen();
+        GameData.AddOpenGame();
+        _rise = Animate.Float(Context.Scheduler);
+        _rise.FromTo(0f, 1f, LogoMove, Ease.InOutSine, delay: LogoWait);
+        Later(LogoWait + LogoMove + HomeDelay, () => Context.SceneManager._StartFromLoading(FirstScene));
+    }
+
+    // The loading scene has nowhere to go back to.
+    protected override void OnBackPress()
+    {
+    }
+
+    protected override void DrawScene()
+    {
+        float t = _rise?.Value ?? 0f;
+        float u = Ui.Unit;
+        var centre = new Vector2(Ui.Width / 2f, Ui.Height * (0.45f - 0.08f * t));
+        float scale = 1f - 0.04f * t;
+        float square = MathF.Min(Ui.Width, Ui.Height) * 0.22f * scale;
+        Context.Art.DrawLogo(centre, square);
+        Ui.LabelCentered("Chess", centre + new Vector2(0, square * 0.85f), u * 2.6f * scale);
+        string version = Context.T("TEXT_VERSION_INFO", "#VERSION", Version);
+        Ui.LabelCentered(version, new Vector2(Ui.Width / 2f, Ui.Height - u * 2f), u * 0.85f, Theme.MutedText);
+    }
+}

@@ -1,0 +1,23 @@
+using Chess.Core.Frame;
+using Chess.Core.Play.Views;
+using Chess.Desktop.Scenes.Game;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Chess.Desktop.Scenes;
+
+/// <summary>The scene list: a new scene of each type, with its services from the container.</summary>
+public sealed class SceneFactory(IServiceProvider services)
+{
+    public BaseScene Create(SceneType type)
+    {
+        SceneContext context = services.GetRequiredService<SceneContext>();
+        return type switch
+        {
+            SceneType.LOADING => new LoadingScene(context),
+            SceneType.HOME => new HomeScene(context),
+            SceneType.LOADING_DELAY => new LoadingDelayScene(context),
+            _ => new GameScene(type, context, services.GetRequiredService<IGameControllerFactory>(),
+                services.GetRequiredService<IBoardViewSettings>(), services.GetService<IBoardRenderer3DFactory>()),
+        };
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Chess.Core.Frame;
+using Chess.Core.Play.Views;
+using Chess.Desktop.Dialogs;
+using Chess.Desktop.Platform.Input;
+using Chess.Desktop.Views2D;
+using Chess.Desktop.Widgets;
+using Raylib_cs;
+
+namespace Chess.Desktop.Scenes.Game;
+
+/// <summary>
+/// A board scene (single player, two players, puzzle, review, position editor and the 3D forms): the
+/// board on the left, the rival's panel, the move list, the actions and the user's panel beside it.
+/// It makes the Core view objects, hands them to the controller from the composition's factory, and
+/// draws what they hold. Back asks before leaving the game.
+/// </summary>
+public sealed class GameScene : BaseScene, IGameSceneUi
+{
+    private readonly SceneType _type;
+    private readonly IGameControllerFactory _controllers;
+    private readonly IBoardRenderer3DFactory? _renderer3D;
+    private readonly IBoardViewSettings _settings;
+    private BoardSceneParts? _parts;
+    private IBoardRenderer? _renderer2D;
+    private IBoardRenderer? _renderer3DView;
+    private IGameController? _controller;
+    private GameLayout _layout;
+    private bool _started;
+    private bool _resultShown;
+    private float _moveScroll;
+
+    public GameScene(SceneType type, SceneContext context, IGameControllerFactory controllers, IBoardViewSettings settings, IBoardRenderer3DFactory? renderer3D = null)
+        : base(context)
+    {
+        _type = type;
+        _controllers = controllers;
+        _settings = settings;
+        _renderer3D = renderer3D;
+    }
+
+    public override SceneType Type => _type;
+
+    public IGameController? Controller => _controller;
+
+    public BoardSceneParts? Parts => _parts;
+
+    public bool Is3DScene => _type is SceneType.SINGLE_PLAYER_3D or SceneType.PUZZLE_3D or SceneType.REVIEW_PLAYER_3D;
+
+    public static string AnalyticsName(SceneType type) => type switch
+    {
+        SceneType.SINGLE_PLAYER or SceneType.SINGLE_PLAYER_3D => GameDataIsEditorGame ? "CP_SINGPLE_PLAYER" : "SINGPLE_PLAYER",
+        SceneType.TWO_PLAYER => GameDataIsEditorGame ? "CP_TWO_PLAYER" : "TWO_PLAYER",
+        SceneType.PUZZLE or SceneType.PUZZLE_3D => "PUZZLE",
+        SceneType.REVIEW_PLAYER or SceneType.REVIEW_PLAYER_3D => "REVIEW",
+        SceneType.CREATE_PUZZLE => "CREATE_PUZZLE",
+        _ => type.ToString(),
+    };
+
+    private static bool GameDataIsEditorGame => Core.Storage.Prefs.GameData._IsCreatePuzzleGame();
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _parts = new BoardSceneParts(Context, _settings, with3D: Is3DScene);
+        _parts.Enable();
+        _renderer2D = new BoardView2D(_parts, Context.Art, Ui);
+        if (Is3DScene && _renderer3D != null) _renderer3DView = _renderer3D.Create(_parts);
+        _controller = _controllers.Create(_type, _parts, Context, this);
+        _parts.Input = new BoardInput(_controller, _parts.Pool);
+        Context.Hooks.LogScreen(AnalyticsName(_type));
+    }
+
+    protected override void _OnDispose()
+    {
+        _controller?.Stop();
+        _renderer2D?.Dispose();
+        _renderer3DView?.Dispose();
+        _parts?.Disable();
+        base._OnDispose();
+    }
+
+    protected override void OnBackPress() =>
+        Dialogs.Show(new ConfirmDialog(Context, string.Empty, T("TEXT_CONFIRM_EXIT_THIS_MATCH"), _ProcessBackScene));
+
+    public void Confirm(string message, Action onYes) => Dialogs.Show(new ConfirmDialog(Context, string.Empty, message, onYes));
+
+    public void Toast(string text) => Toasts.Show(text);
+
+    private IBoardRenderer? ActiveRenderer =>
+        _renderer3DView != null && _parts != null && ReferenceEquals(_parts.Gui.Current, _parts.View3D) ? _renderer3DView : _renderer2D;
+
+    public override void Update(double dtSeconds, FrameInput input)
+    {
+        if (_parts == null || _controller == null) return;
+        _layout = GameLayout.For(Ui.Width, Ui.Height, Ui.Unit);
+        IBoardRenderer? renderer = ActiveRenderer;
+        renderer?.Layout(_layout.Board);
+        if (!_started)
+        {
+            _started = true;
+            _controller.Start();
+        }
+        renderer?.Update(dtSeconds, input, enabled: !Dialogs.Any);
+        if (!Dialogs.Any) HandleKeys(input);
+        if (_controller.Result is { } result && !_resultShown)
+        {
+            _resultShown = true;
+            Later(0.6, () => Dialogs.Show(new MessageDialog(Context, result.Title, result.Reason)));
+        }
+        if (_controller.Result == null) _resultShown = false;
+        if (Raylib.CheckCollisionPointRec(input.Position, _layout.Moves)) _moveScroll = MathF.Max(0, _moveScroll - input.Wheel);
+    }
+
+    private void HandleKeys(FrameInput input)
+    {
+        if (input.Keys.Copy) CopyFen();
+        if (input.Keys.Paste && !_controller!.PasteFen(Context.Clipboard.GetText().Trim()) && _type == SceneType.CREATE_PUZZLE)
+            Toasts.Show(T("TEXT_INVALID_FEN"));
+        if (input.Keys.Left) _controller!.Browse(-1);
+        if (input.Keys.Right) _controller!.Browse(1);
+    }
+
+    private void CopyFen()
+    {
+        Context.Clipboard.SetText(_controller!.ExportFen());
+        Toasts.Show(T("TEXT_COPY_FEN_FINISH"));
+    }
+
+    private void CopyPgn()
+    {
+        Context.Clipboard.SetText(_controller!.ExportPgn());
+        Toasts.Show(T("TEXT_COPY_PGN_FINISH"));
+    }
+
+    protected override void DrawScene()
+    {
+        if (_parts == null || _controller == null) return;
+        Raylib.DrawRectangleGradientV(0, 0, (int)Ui.Width, (int)Ui.Height, Theme.Background, Theme.BackgroundDeep);
+        ActiveRenderer?.Draw();
+        if (Is3DScene && _renderer3DView == null)
+            Ui.Label("3D", new Vector2(_layout.Board.X + Ui.Unit * 0.3f, _layout.Board.Y - Ui.Unit * 1.1f), Ui.Unit * 0.8f, Theme.MutedText);
+        PlayerPanelView.Draw(Ui, Context.Art, _layout.RivalPanel, _parts.PlayerTop, _parts.StripTop);
+        PlayerPanelView.Draw(Ui, Context.Art, _layout.YouPanel, _parts.PlayerBottom, _parts.StripBottom);
+        DrawMoves(_layout.Moves);
+        DrawActions(_layout.Actions);
+    }
+
+    private void DrawMoves(Rectangle r)
+    {
+        if (r.Height < Ui.Unit * 2) return;
+        Ui.Panel(r);
+        float u = Ui.Unit;
+        float pad = u * 0.8f;
+        float x = r.X + pad, right = r.X + r.Width - pad;
+        float y = r.Y + pad * 0.8f;
+        string status = _controller!.StatusLine;
+        Ui.Label(status, new Vector2(x, y), Ui.Text.Fit(status, u * 1.05f, r.Width - 2 * pad));
+        y += u * 1.7f;
+        Raylib.DrawLineEx(new Vector2(x, y), new Vector2(right, y), 1f, Theme.PanelLine);
+        y += u * 0.5f;
+
+        IReadOnlyList<MoveListRow> rows = MoveListRows.Build(_controller.FirstMoveNumber, _controller.FirstSide, _controller.SanMoves);
+        float line = u * 1.35f;
+        int fit = Math.Max(1, (int)((r.Y + r.Height - pad - y) / line));
+        if (rows.Count == 0)
+        {
+            Ui.Label(T("TEXT_MOVES"), new Vector2(x, y + u * 0.2f), u * 0.9f, Theme.MutedText);
+            return;
+        }
+        // The newest moves stay in view; the wheel scrolls back.
+        int maxScroll = Math.Max(0, rows.Count - fit);
+        _moveScroll = Math.Min(_moveScroll, maxScroll);
+        int first = maxScroll - (int)_moveScroll;
+        float size = u * 0.92f;
+        float number = u * 2.6f;
+        float column = MathF.Min(u * 5.5f, (right - x - number) / 2f);
+        for (int i = first; i < Math.Min(rows.Count, first + fit); i++)
+        {
+            MoveListRow row = rows[i];
+            if (i % 2 == 1) Raylib.DrawRectangleRec(new Rectangle(r.X + pad * 0.5f, y - u * 0.15f, r.Width - pad, line), Theme.PanelRaised);
+            Ui.Label($"{row.Number}.", new Vector2(x, y), size, Theme.MutedText);
+            Ui.Label(row.White.Length > 0 ? row.White : "…", new Vector2(x + number, y), size);
+            Ui.Label(row.Black, new Vector2(x + number + column, y), size);
+            y += line;
+        }
+    }
+
+    private void DrawActions(Rectangle r)
+    {
+        if (r.Height < Ui.Unit) return;
+        var actions = new List<GameAction>(_controller!.Actions)
+        {
+            new("btn_copy_pgn", "TEXT_COPY_PGN", () => true, CopyPgn),
+            new("btn_copy_fen", "TEXT_COPY_FEN", () => true, CopyFen),
+            new("btn_settings", "TEXT_SETTINGS", () => true, () => Dialogs.Show(new InGameSettingsDialog(Context))),
+            new("btn_back", "TEXT_BACK", () => true, OnBackPress),
+        };
+        int columns = r.Width > Ui.Unit * 24 ? 4 : 3;
+        int rowsCount = (actions.Count + columns - 1) / columns;
+        float gap = Ui.Unit * 0.35f;
+        float w = (r.Width - gap * (columns - 1)) / columns;
+        float h = MathF.Min(Ui.Unit * 2.3f, (r.Height - gap * (rowsCount - 1)) / rowsCount);
+        float top = r.Y + r.Height - rowsCount * h - (rowsCount - 1) * gap;
+        for (int i = 0; i < actions.Count; i++)
+        {
+            GameAction action = actions[i];
+            var rect = new Rectangle(r.X + (i % columns) * (w + gap), top + (i / columns) * (h + gap), w, h);
+            if (Ui.Button(action.Name, rect, T(action.Term), enabled: action.IsEnabled(), textScale: 0.8f)) action.Run();
+        }
+    }
+}
