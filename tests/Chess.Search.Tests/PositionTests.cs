@@ -22,6 +22,28 @@ public class PositionTests
     }
 
     [Fact]
+    public void LegalityOfASingleMoveAgreesWithTheGenerator()
+    {
+        // Every from/to/kind combination, on positions full of pins, checks, promotions and en passant.
+        var positions = new List<Position>();
+        foreach (string line in File.ReadLines(Path.Combine(AppContext.BaseDirectory, "data", "perft-suite.epd")))
+        {
+            positions.Add(Position.FromFen(line.Split(';')[0]));
+        }
+        Gen.Int[0, int.MaxValue].Sample(seed => positions.Add(RandomGames.Play(seed, 80).Current), iter: 40, threads: 1);
+        foreach (Position p in positions)
+        {
+            var legal = p.LegalMoves().ToHashSet();
+            for (int value = 0; value < 1 << 16; value++)
+            {
+                var move = new Move((ushort)value);
+                if (move.Kind != Move.KindPromotion && ((value >> 12) & 3) != 0) continue; // one encoding per move
+                Assert.True(legal.Contains(move) == p.IsLegal(move), $"{move} in {p.ToFen()}");
+            }
+        }
+    }
+
+    [Fact]
     public void NullMoveKeepsTheKeyConsistent()
     {
         var p = Position.FromFen("rnbqkbnr/ppp1pppp/8/8/3pP3/8/PPPP1PPP/RNBQKBNR b KQkq e3 0 3");

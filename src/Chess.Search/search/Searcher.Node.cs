@@ -126,8 +126,9 @@ internal sealed partial class Searcher
         int buffer = (singularSearch ? ply + BufferPlies : ply) * MoveGenerator.MaxMoves;
         Span<Move> moves = _moves.AsSpan(buffer, MoveGenerator.MaxMoves);
         Span<int> scores = _moveScores.AsSpan(buffer, MoveGenerator.MaxMoves);
-        int count = MoveGenerator.GenerateAll(in pos, moves);
-        if (count == 0) return inCheck ? -Scores.Mate + ply : Scores.Draw;
+        // The stored move is tried before any generation: when it cuts off, the list is never made.
+        bool ttMoveFirst = !ttMove.IsNone && !singularSearch && pos.IsLegal(ttMove);
+        int count = -1;
 
         // Singular extension: when every other move falls well short of the stored one, that move is
         // searched deeper; when even the others beat beta, the node is cut at once.
@@ -142,7 +143,6 @@ internal sealed partial class Searcher
             else if (singularBeta >= beta) return singularBeta;
             else if (ttScore >= beta) singularExtension = -1;
         }
-        ScoreMoves(ply, in pos, moves, scores, count, ttMove);
 
         Span<Move> quietsTried = stackalloc Move[64];
         Span<Move> capturesTried = stackalloc Move[32];
@@ -154,10 +154,25 @@ internal sealed partial class Searcher
         bool skipQuiets = false;
         Move killer1 = new(_history.Killers[ply * 2]), killer2 = new(_history.Killers[ply * 2 + 1]);
 
-        for (int i = 0; i < count; i++)
+        for (int i = ttMoveFirst ? -1 : 0; ; i++)
         {
-            Move move = PickNextChecked(in pos, moves, scores, i, count);
-            if (move == excluded) continue;
+            Move move;
+            if (i < 0)
+            {
+                move = ttMove;
+            }
+            else
+            {
+                if (count < 0)
+                {
+                    count = MoveGenerator.GenerateAll(in pos, moves);
+                    if (count == 0) return inCheck ? -Scores.Mate + ply : Scores.Draw;
+                    ScoreMoves(ply, in pos, moves, scores, count, ttMove);
+                }
+                if (i >= count) break;
+                move = PickNextChecked(in pos, moves, scores, i, count);
+                if (move == excluded || (ttMoveFirst && move == ttMove)) continue;
+            }
             bool quiet = !pos.IsNoisy(move);
             if (quiet && skipQuiets) continue;
             int history = quiet ? QuietHistory(ply, in pos, move) : 0;
