@@ -1,0 +1,127 @@
+using Chess.Core.Rules;
+using Chess.Desktop.Platform;
+using Raylib_cs;
+
+namespace Chess.Desktop.Views3D;
+
+/// <summary>
+/// Everything the 3D board draws with, made once when the view opens: the piece and board meshes,
+/// the board textures, the mark masks, the shader and its materials. Needs an open window.
+/// </summary>
+public sealed class Board3DAssets : IDisposable
+{
+    private const string LabelFontFile = "DejaVuSans.ttf";
+
+    private readonly Mesh[] _pieces = new Mesh[7];
+    private readonly List<Material> _materials = [];
+    private readonly List<Texture2D> _maskTextures = [];
+    private bool _disposed;
+
+    public Board3DAssets(TextWriter? log = null)
+    {
+        Shader = new LitShader();
+        foreach (PieceType type in (ReadOnlySpan<PieceType>)[PieceType.KING, PieceType.QUEEN, PieceType.BISHOP, PieceType.KNIGHT, PieceType.ROOK, PieceType.PAWN])
+            _pieces[(int)type] = GpuMesh.Upload(PieceMeshFactory.Build(type));
+        BoardTop = GpuMesh.Upload(BoardMeshBuilder.Top());
+        BoardRim = GpuMesh.Upload(BoardMeshBuilder.Rim());
+        Quad = GpuMesh.Upload(QuadMesh.Build());
+
+        Font? font = LoadLabelFont(log);
+        try
+        {
+            Textures = new BoardTextures(font);
+        }
+        finally
+        {
+            if (font is { } f) Raylib.UnloadFont(f);
+        }
+
+        Dot = Mask(MarkShapes.Dot());
+        Ring = Mask(MarkShapes.Ring());
+        Square = Mask(MarkShapes.RoundedSquare());
+        Glow = Mask(MarkShapes.Glow());
+        ShadowMask = Mask(MarkShapes.Shadow());
+
+        WhiteMaterial = Lit(Views3DPalette.WhitePiece, Views3DPalette.WhiteSheen);
+        BlackMaterial = Lit(Views3DPalette.BlackPiece, Views3DPalette.BlackSheen);
+        RimMaterial = Lit(Views3DPalette.BoardRim, Views3DPalette.BoardSheen);
+        TopMaterial = Unlit();
+        MarkMaterial = Unlit();
+    }
+
+    public LitShader Shader { get; }
+    /// <summary>Drawn unlit: its light is in its texture.</summary>
+    public Mesh BoardTop { get; }
+    public Mesh BoardRim { get; }
+    /// <summary>A flat unit square on y = 0, facing up, textured 0..1.</summary>
+    public Mesh Quad { get; }
+    public BoardTextures Textures { get; }
+    public Texture2D Dot { get; }
+    public Texture2D Ring { get; }
+    public Texture2D Square { get; }
+    public Texture2D Glow { get; }
+    public Texture2D ShadowMask { get; }
+    public Material WhiteMaterial { get; }
+    public Material BlackMaterial { get; }
+    public Material RimMaterial { get; }
+    public Material TopMaterial { get; }
+    public Material MarkMaterial { get; }
+
+    public Mesh Piece(PieceType type) => _pieces[(int)type];
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (Mesh mesh in _pieces)
+            if (mesh.VaoId != 0) Raylib.UnloadMesh(mesh);
+        Raylib.UnloadMesh(BoardTop);
+        Raylib.UnloadMesh(BoardRim);
+        Raylib.UnloadMesh(Quad);
+        Textures.Dispose();
+        foreach (Texture2D texture in _maskTextures) Raylib.UnloadTexture(texture);
+        // The materials share the shader and textures owned above: free only their map arrays.
+        unsafe
+        {
+            foreach (Material material in _materials) Raylib.MemFree(material.Maps);
+        }
+        Shader.Dispose();
+    }
+
+    private static Font? LoadLabelFont(TextWriter? log)
+    {
+        try
+        {
+            return FontLoader.Load(AssetPaths.Font(LabelFontFile), BoardTextures.LabelPixels, [.. FontLoader.Range('1', '8'), .. FontLoader.Range('a', 'h')]);
+        }
+        catch (Exception e) when (e is FileNotFoundException or InvalidOperationException)
+        {
+            log?.WriteLine($"chess: the board's coordinates are left out: {e.Message}");
+            return null;
+        }
+    }
+
+    private Texture2D Mask(byte[] pixels)
+    {
+        Texture2D texture = TextureUpload.FromPixels(pixels, MarkShapes.Size, MarkShapes.Size, mipmaps: true);
+        _maskTextures.Add(texture);
+        return texture;
+    }
+
+    private unsafe Material Lit(Color diffuse, Color sheen)
+    {
+        Material material = Raylib.LoadMaterialDefault();
+        material.Shader = Shader.Shader;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = diffuse;
+        material.Maps[(int)MaterialMapIndex.Metalness].Color = sheen;
+        _materials.Add(material);
+        return material;
+    }
+
+    private Material Unlit()
+    {
+        Material material = Raylib.LoadMaterialDefault();
+        _materials.Add(material);
+        return material;
+    }
+}

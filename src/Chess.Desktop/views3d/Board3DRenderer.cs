@@ -1,0 +1,148 @@
+using System.Numerics;
+using Chess.Core.Frame;
+using Chess.Core.Play.Views;
+using Chess.Core.Rules;
+using Raylib_cs;
+
+namespace Chess.Desktop.Views3D;
+
+/// <summary>
+/// Draws the 3D board from the board view's state each frame: the board with its coordinate set,
+/// the marks at their current scales, soft shadows, the pieces where their views stand (a knight's
+/// jump included) and the pieces leaving. Every mesh and texture is made once, in the assets.
+/// </summary>
+public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler scheduler)
+{
+    // How far a knight's arc leans away from the viewer, per square of height.
+    private const float ArcLean = 0.18f;
+    private const float ShadowSize = 0.86f;
+    private const float LeaveDepth = 0.15f;
+
+    private readonly LeavingPieces _leaving = new();
+    private readonly (LeavingPieces.Ghost, float)[] _ghosts = new (LeavingPieces.Ghost, float)[8];
+
+    public BoardCamera Camera { get; } = new();
+
+    /// <summary>Fits the camera into the board's screen area for the board's turn plus the user's own.</summary>
+    public void Layout(Chess3DGUI gui, Vector4 area, float screenWidth, float screenHeight) =>
+        Camera.Update(gui.BoardRotation + gui.CameraTurn, area, screenWidth, screenHeight);
+
+    /// <summary>Draws inside the frame (between BeginDrawing and EndDrawing); <paramref name="hover"/> is the square to light under the pointer.</summary>
+    public void Draw(Chess3DGUI gui, IReadOnlyList<PieceMono> views, Position? hover)
+    {
+        double now = scheduler.Seconds;
+        _leaving.Track(views, now);
+        if (!gui.IsVisible) return;
+
+        Begin3D();
+        assets.Shader.Update(Camera.Eye, Camera.Yaw);
+        DrawBoard(gui.Coordinates);
+
+        Rlgl.DisableDepthMask();
+        DrawShadows(views);
+        DrawMarks(gui.Hints, hover);
+        Rlgl.EnableDepthMask();
+
+        foreach (PieceMono view in views)
+            if (view.IsShown) DrawPiece(view.PieceType, view.PieceColor, PieceWorld(view), view.Rotation, 1f);
+        DrawLeaving(now);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>Where a view stands in the world, lifted and leaning on a knight's arc.</summary>
+    public static Vector3 PieceWorld(PieceMono view)
+    {
+        float lift = view.Lift;
+        Vector3 at = BoardGeometry.ToWorld(view.Location, MathF.Abs(lift));
+        // A positive lift leans towards Black's side, a negative one towards White's: away from the viewer either way.
+        return at with { Z = at.Z - lift * ArcLean };
+    }
+
+    private void Begin3D()
+    {
+        var camera = new Camera3D(Camera.Eye, Vector3.Zero, Vector3.UnitY, BoardCamera.FieldOfViewDegrees, CameraProjection.Perspective);
+        Raylib.BeginMode3D(camera);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Camera.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(Camera.View));
+    }
+
+    private unsafe void DrawBoard(CoordinateSet coordinates)
+    {
+        Material top = assets.TopMaterial;
+        top.Maps[(int)MaterialMapIndex.Albedo].Texture = coordinates switch
+        {
+            CoordinateSet.NORMAL => assets.Textures.Normal,
+            CoordinateSet.FLIPPED => assets.Textures.Flipped,
+            _ => assets.Textures.Plain,
+        };
+        top.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        Raylib.DrawMesh(assets.BoardTop, top, Matrix4x4.Identity);
+        Raylib.DrawMesh(assets.BoardRim, assets.RimMaterial, Matrix4x4.Identity);
+    }
+
+    private void DrawShadows(IReadOnlyList<PieceMono> views)
+    {
+        foreach (PieceMono view in views)
+        {
+            if (!view.IsShown) continue;
+            float lift = MathF.Abs(view.Lift);
+            Vector3 foot = BoardGeometry.ToWorld(view.Location, MarkLayer.Shadow);
+            // A jumping knight's shadow stays on the board and fades as it rises.
+            float size = ShadowSize * (1f - 0.3f * MathF.Min(lift, 1f));
+            Color colour = Views3DPalette.Shadow with { A = (byte)(Views3DPalette.Shadow.A * (1f - 0.6f * MathF.Min(lift, 1f))) };
+            DrawFlat(assets.ShadowMask, foot, size, colour);
+        }
+    }
+
+    private void DrawMarks(HintManager hints, Position? hover)
+    {
+        foreach (HintMark mark in hints.Marks)
+        {
+            if (!mark.IsActive || mark.Scale <= 0f) continue;
+            (Texture2D texture, Color colour, float layer) = Look(mark.Type);
+            Position square = mark.Square;
+            DrawFlat(texture, BoardGeometry.ToWorld(new Vector2(square.Col, square.Row), layer), mark.Scale, colour);
+        }
+        if (hover is { } h) DrawFlat(assets.Square, BoardGeometry.ToWorld(new Vector2(h.Col, h.Row), MarkLayer.Hover), 1f, Views3DPalette.Hover);
+    }
+
+    private (Texture2D, Color, float) Look(HintType type) => type switch
+    {
+        HintType.MOVE => (assets.Dot, Views3DPalette.MoveTarget, MarkLayer.Target),
+        HintType.EAT => (assets.Ring, Views3DPalette.EatTarget, MarkLayer.Target),
+        HintType.LAST_MOVE_FROM or HintType.LAST_MOVE_TO => (assets.Square, Views3DPalette.LastMove, MarkLayer.LastMove),
+        HintType.SELECTED_AT => (assets.Square, Views3DPalette.Selected, MarkLayer.Selected),
+        HintType.HINT_TO => (assets.Square, Views3DPalette.HintTo, MarkLayer.Selected),
+        _ => (assets.Glow, Views3DPalette.Check, MarkLayer.Check),
+    };
+
+    private unsafe void DrawFlat(Texture2D texture, Vector3 centre, float size, Color colour)
+    {
+        Material material = assets.MarkMaterial;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
+        Matrix4x4 transform = Matrix4x4.CreateScale(size * BoardGeometry.SquareSize, 1f, size * BoardGeometry.SquareSize) * Matrix4x4.CreateTranslation(centre);
+        Raylib.DrawMesh(assets.Quad, material, Matrix4x4.Transpose(transform));
+    }
+
+    private void DrawPiece(PieceType type, ChessColor colour, Vector3 at, float rotationDegrees, float scale)
+    {
+        Material material = colour == ChessColor.WHITE ? assets.WhiteMaterial : assets.BlackMaterial;
+        Matrix4x4 transform = Matrix4x4.CreateScale(scale * BoardGeometry.SquareSize)
+            * Matrix4x4.CreateRotationY(rotationDegrees * MathF.PI / 180f)
+            * Matrix4x4.CreateTranslation(at);
+        Raylib.DrawMesh(assets.Piece(type), material, Matrix4x4.Transpose(transform));
+    }
+
+    private void DrawLeaving(double now)
+    {
+        int count = _leaving.Active(now, _ghosts);
+        for (int i = 0; i < count; i++)
+        {
+            (LeavingPieces.Ghost ghost, float t) = _ghosts[i];
+            // It shrinks fast at first, so the piece that took it shows through at once.
+            float left = (1f - t) * (1f - t);
+            DrawPiece(ghost.Type, ghost.Color, BoardGeometry.ToWorld(ghost.Location, -LeaveDepth * t), ghost.Rotation, left);
+        }
+    }
+}

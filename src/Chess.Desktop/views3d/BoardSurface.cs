@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Chess.Desktop.Views3D;
+
+/// <summary>
+/// Paints the board's top, frame included, into RGBA pixels: maple and walnut squares with their own
+/// grain, a light inlay round the playing area and a dark walnut frame. Row 0 of the image lies at the
+/// far (Black) edge of the unturned board.
+/// </summary>
+public static class BoardSurface
+{
+    public static readonly Vector3 Maple = new(0.9f, 0.78f, 0.58f);
+    public static readonly Vector3 Walnut = new(0.5f, 0.32f, 0.19f);
+    public static readonly Vector3 Frame = new(0.26f, 0.15f, 0.09f);
+    public static readonly Vector3 Inlay = new(0.82f, 0.68f, 0.45f);
+
+    private const float InlayFrom = 0.05f;
+    private const float InlayTo = 0.1f;
+    private const float SquareSeam = 0.012f;
+
+    /// <summary>Pixels per side of the image: <paramref name="size"/> by <paramref name="size"/>, 4 bytes each.</summary>
+    public static byte[] Paint(int size)
+    {
+        var pixels = new byte[size * size * 4];
+        float unitsPerPixel = 2 * BoardGeometry.Half / size;
+        Parallel.For(0, size, y =>
+        {
+            float z = -BoardGeometry.Half + (y + 0.5f) * unitsPerPixel;
+            for (int x = 0; x < size; x++)
+            {
+                float wx = -BoardGeometry.Half + (x + 0.5f) * unitsPerPixel;
+                Vector3 c = ColourAt(wx, z);
+                int i = (y * size + x) * 4;
+                pixels[i] = ToByte(c.X);
+                pixels[i + 1] = ToByte(c.Y);
+                pixels[i + 2] = ToByte(c.Z);
+                pixels[i + 3] = 255;
+            }
+        });
+        return pixels;
+    }
+
+    public static bool IsLightSquare(int row, int col) => (row + col) % 2 == 0;
+
+    /// <summary>The colour of the top at world (x, z).</summary>
+    public static Vector3 ColourAt(float x, float z)
+    {
+        float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z)) - BoardGeometry.PlayHalf;
+        if (edge >= 0) return FrameColour(x, z, edge);
+
+        int col = Math.Clamp((int)MathF.Floor(x) + 4, 0, 7), row = Math.Clamp((int)MathF.Floor(z) + 4, 0, 7);
+        bool light = IsLightSquare(row, col);
+        int seed = 11 + row * 8 + col;
+        float fx = x - MathF.Floor(x), fz = z - MathF.Floor(z);
+        float shade = WoodGrain.Shade(z * 0.9f + seed * 3.7f, x + seed * 1.9f, seed, light ? 5.5f : 7f);
+        // A hair of shadow where two squares meet keeps them apart at a glance.
+        float seam = MathF.Min(MathF.Min(fx, 1 - fx), MathF.Min(fz, 1 - fz));
+        if (seam < SquareSeam) shade *= 0.9f;
+        return WoodGrain.Tint(light ? Maple : Walnut, shade);
+    }
+
+    private static Vector3 FrameColour(float x, float z, float edge)
+    {
+        if (edge < InlayFrom) return WoodGrain.Tint(Frame, 0.9f);
+        if (edge < InlayTo) return WoodGrain.Tint(Inlay, WoodGrain.Shade(x + z, edge * 3, 5, 9f));
+        // Mitred frame: each side's grain runs along that side.
+        bool alongX = MathF.Abs(z) > MathF.Abs(x);
+        float along = alongX ? x : z, across = alongX ? z : x;
+        int seed = alongX ? (z > 0 ? 1 : 2) : (x > 0 ? 3 : 4);
+        return WoodGrain.Tint(Frame, 0.95f * WoodGrain.Shade(along, across, 100 + seed, 6f));
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+
+    /// <summary>Where each coordinate label is centred on the top, in world (x, z), and whether it reads from the far side.</summary>
+    public static IEnumerable<(string Text, Vector2 Centre, bool Upturned)> Labels(bool flipped)
+    {
+        float middle = BoardGeometry.PlayHalf + (BoardGeometry.FrameWidth + InlayTo) / 2f;
+        for (int i = 0; i < 8; i++)
+        {
+            string file = ((char)('a' + i)).ToString();
+            string rank = (8 - i).ToString();
+            Vector3 fileAt = BoardGeometry.SquareCentre(0, i), rankAt = BoardGeometry.SquareCentre(i, 0);
+            if (!flipped)
+            {
+                yield return (file, new Vector2(fileAt.X, middle), false);
+                yield return (rank, new Vector2(-middle, rankAt.Z), false);
+            }
+            else
+            {
+                yield return (file, new Vector2(fileAt.X, -middle), true);
+                yield return (rank, new Vector2(middle, rankAt.Z), true);
+            }
+        }
+    }
+
+    /// <summary>Image pixel of a world point on the top.</summary>
+    public static Vector2 ToPixel(Vector2 world, int size) => BoardGeometry.TopTexCoord(world.X, world.Y) * size;
+}

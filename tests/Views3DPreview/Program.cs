@@ -1,0 +1,1 @@
+return Chess.Desktop.Views3D.Views3DPreview.Run(args);
