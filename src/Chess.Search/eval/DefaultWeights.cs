@@ -41,11 +41,15 @@ internal static class DefaultWeights
         w.Set(EvalWeights.PassedKingDistance, 0, 0, 5); // per square the enemy king is further from the stop square
         w.Set(EvalWeights.PassedKingDistance, 1, 0, -3); // per square our king is further
         w.Set(EvalWeights.PassedBlocked, 0, -5, -20);
+        int[] freePath = [0, 0, 0, 4, 10, 20, 35, 0]; // nothing in front and the next square not covered
+        for (int r = 0; r < 8; r++) w.Set(EvalWeights.PassedFreePath, r, freePath[r] / 2, freePath[r]);
         for (int r = 0; r < 8; r++) w.Set(EvalWeights.ConnectedPawn, r, r is 0 or 7 ? 0 : r * 3, r is 0 or 7 ? 0 : r * 2);
         w.Set(EvalWeights.DoubledPawn, 0, -10, -25);
         w.Set(EvalWeights.IsolatedPawn, 0, -10, -12);
         w.Set(EvalWeights.BackwardPawn, 0, -8, -8);
         w.Set(EvalWeights.BishopPair, 0, 30, 50);
+        w.Set(EvalWeights.Outpost, 0, 25, 15); // knight on a pawn-guarded square no enemy pawn can attack
+        w.Set(EvalWeights.Outpost, 1, 12, 6); // bishop there
         w.Set(EvalWeights.RookOpenFile, 0, 35, 10); // open
         w.Set(EvalWeights.RookOpenFile, 1, 15, 8); // half open
         int[] attackWeight = [0, 20, 20, 40, 80, 0];

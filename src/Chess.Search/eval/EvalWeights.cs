@@ -21,11 +21,13 @@ public sealed class EvalWeights
     public static readonly EvalSection PassedPawn = Add("PassedPawn", 8);
     public static readonly EvalSection PassedKingDistance = Add("PassedKingDistance", 2);
     public static readonly EvalSection PassedBlocked = Add("PassedBlocked", 1);
+    public static readonly EvalSection PassedFreePath = Add("PassedFreePath", 8);
     public static readonly EvalSection ConnectedPawn = Add("ConnectedPawn", 8);
     public static readonly EvalSection DoubledPawn = Add("DoubledPawn", 1);
     public static readonly EvalSection IsolatedPawn = Add("IsolatedPawn", 1);
     public static readonly EvalSection BackwardPawn = Add("BackwardPawn", 1);
     public static readonly EvalSection BishopPair = Add("BishopPair", 1);
+    public static readonly EvalSection Outpost = Add("Outpost", 2);
     public static readonly EvalSection RookOpenFile = Add("RookOpenFile", 2);
     public static readonly EvalSection KingAttackWeight = Add("KingAttackWeight", 6);
     public static readonly EvalSection SafeCheck = Add("SafeCheck", 6);

@@ -19,6 +19,8 @@ public sealed class Evaluator
     private readonly int[] _attackWeight = new int[7];
     private readonly int[] _safeCheck = new int[7];
     private readonly int _passedEnemyKing, _passedOwnKing, _passedBlocked;
+    private readonly int[] _passedFree = new int[8];
+    private readonly int[] _outpost = new int[7];
     private readonly int _doubled, _isolated, _backward, _bishopPair, _rookOpen, _rookHalfOpen;
     private readonly int _kingDangerMg, _kingDangerEg, _shelterNear, _shelterFar, _shelterMissing;
     private readonly int _threatByPawn, _threatByMinor, _hanging, _tempo;
@@ -57,6 +59,9 @@ public sealed class Evaluator
         _passedEnemyKing = P(EvalWeights.PassedKingDistance, 0);
         _passedOwnKing = P(EvalWeights.PassedKingDistance, 1);
         _passedBlocked = P(EvalWeights.PassedBlocked);
+        for (int r = 0; r < 8; r++) _passedFree[r] = P(EvalWeights.PassedFreePath, r);
+        _outpost[Piece.Knight] = P(EvalWeights.Outpost, 0);
+        _outpost[Piece.Bishop] = P(EvalWeights.Outpost, 1);
         _doubled = P(EvalWeights.DoubledPawn);
         _isolated = P(EvalWeights.IsolatedPawn);
         _backward = P(EvalWeights.BackwardPawn);
@@ -145,7 +150,8 @@ public sealed class Evaluator
             int them = c ^ 1;
             ulong ownPawns = c == 0 ? whitePawns : blackPawns, theirPawns = c == 0 ? blackPawns : whitePawns;
             var context = new PieceContext(
-                ~(ownPawns | pos.Pieces(c, Piece.King)) & ~pawnAttacks[them], kingZone[them], occupied, ownPawns, theirPawns);
+                ~(ownPawns | pos.Pieces(c, Piece.King)) & ~pawnAttacks[them], kingZone[them], occupied, ownPawns, theirPawns,
+                Outposts(c, pawnAttacks[c], theirPawns));
             int side = _pieceSquare[Piece.Make(c, Piece.King) * 64 + pos.KingSquare(c)];
             side += Pieces(ref context, Piece.Make(c, Piece.Knight), pos.Pieces(c, Piece.Knight), out ulong knightAttacks);
             side += Pieces(ref context, Piece.Make(c, Piece.Bishop), pos.Pieces(c, Piece.Bishop), out ulong bishopAttacks);
@@ -175,7 +181,7 @@ public sealed class Evaluator
                 side -= PackedScore.Make(u * u * _kingDangerMg / 65536, u * u * _kingDangerEg / 65536);
             }
             side += Threats(in pos, c, attacked, pawnAttacks, minorAttacks[c]);
-            side += PassedPawns(in pos, c, passed & pos.Colored(c));
+            side += PassedPawns(in pos, c, passed & pos.Colored(c), attacked[them]);
             score += c == 0 ? side : -side;
         }
         score += pos.SideToMove == Piece.White ? _tempo : -_tempo;
@@ -284,6 +290,7 @@ public sealed class Evaluator
         {
             int sq = Bitboard.PopLsb(ref squares);
             score += _pieceSquare[piece * 64 + sq];
+            if ((context.Outposts & Bitboard.Bit(sq)) != 0) score += _outpost[type];
             ulong attacks = type switch
             {
                 Piece.Knight => Bitboard.KnightAttacks(sq),
@@ -308,7 +315,24 @@ public sealed class Evaluator
         return score;
     }
 
-    private int PassedPawns(in Position pos, int color, ulong passed)
+    // Squares in the enemy half guarded by our pawns that no enemy pawn can ever attack.
+    private static ulong Outposts(int color, ulong ownPawnAttacks, ulong theirPawns)
+    {
+        ulong reach = theirPawns;
+        if (color == Piece.White)
+        {
+            reach |= reach >> 8; reach |= reach >> 16; reach |= reach >> 32;
+        }
+        else
+        {
+            reach |= reach << 8; reach |= reach << 16; reach |= reach << 32;
+        }
+        ulong ranks = color == Piece.White ? Bitboard.Rank1 << 24 | Bitboard.Rank1 << 32 | Bitboard.Rank1 << 40
+            : Bitboard.Rank1 << 16 | Bitboard.Rank1 << 24 | Bitboard.Rank1 << 32;
+        return ownPawnAttacks & ranks & ~Bitboard.PawnAttacksAll(color ^ 1, reach);
+    }
+
+    private int PassedPawns(in Position pos, int color, ulong passed, ulong theirAttacks)
     {
         int score = 0;
         int ownKing = pos.KingSquare(color), theirKing = pos.KingSquare(color ^ 1);
@@ -320,6 +344,10 @@ public sealed class Evaluator
             int weight = Math.Max(0, relRank - 2);
             score += weight * (_passedEnemyKing * Distance(stop, theirKing) + _passedOwnKing * Distance(stop, ownKing));
             if (pos.PieceAt(stop) != Piece.None) score += _passedBlocked * Math.Max(1, relRank - 2);
+            else if ((ForwardRanks(color, sq) & Bitboard.FileOf(sq) & pos.Occupied) == 0 && (theirAttacks & Bitboard.Bit(stop)) == 0)
+            {
+                score += _passedFree[relRank];
+            }
         }
         return score;
     }
