@@ -146,7 +146,11 @@ public sealed class MyChessEngineManager : AbsMonoBehavior
         return true;
     }
 
-    /// <summary>Starts the request set up by <see cref="_InputFen"/>; its one answer reaches <see cref="callbackBestMove"/>.</summary>
+    /// <summary>
+    /// Starts the request set up by <see cref="_InputFen"/>; its one answer reaches <see cref="callbackBestMove"/>.
+    /// After a stop, start the next request once <see cref="isWattingBestMove"/> is false: the channel labels an engine answer
+    /// its answer with the newest request id, so the stopped search's late answer would pass for the new one's.
+    /// </summary>
     public bool _Thinking(LEVEL level, int wByLevel, int milliSeconds, ThinkType type, bool isFixBugEngine)
     {
         if (!isFixBugEngine) nativeEngineManager._UpdateLevel(level, wByLevel);
