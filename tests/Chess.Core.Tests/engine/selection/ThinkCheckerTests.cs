@@ -39,7 +39,7 @@ public sealed class ThinkCheckerTests : IDisposable
     {
         int[] ids = [MSG_NEAR_TIME_OVER, MSG_FIX_BUG_ENGINE_MOVE, MSG_COMPUTER_CANNOT_MOVE];
         Assert.Equal(ids.Take(offsets.Length), _steps.Select(s => s.Id));
-        for (var i = 0; i < offsets.Length; i++) Assert.Equal(start + offsets[i], _steps[i].At, 6);
+        for (var i = 0; i < offsets.Length; i++) Assert.Equal(start + offsets[i], _steps[i].At, tolerance: 1e-6);
     }
 
     [Theory]
