@@ -1,5 +1,6 @@
 using Chess.Core.Rules;
 using Chess.Desktop.Platform;
+using Microsoft.Extensions.Logging;
 using Raylib_cs;
 
 namespace Chess.Desktop.Views3D;
@@ -17,7 +18,7 @@ public sealed class Board3DAssets : IDisposable
     private readonly List<Texture2D> _maskTextures = [];
     private bool _disposed;
 
-    public Board3DAssets(TextWriter? log = null)
+    public Board3DAssets(ILogger? log = null)
     {
         Shader = new LitShader();
         foreach (PieceType type in (ReadOnlySpan<PieceType>)[PieceType.KING, PieceType.QUEEN, PieceType.BISHOP, PieceType.KNIGHT, PieceType.ROOK, PieceType.PAWN])
@@ -88,7 +89,7 @@ public sealed class Board3DAssets : IDisposable
         Shader.Dispose();
     }
 
-    private static Font? LoadLabelFont(TextWriter? log)
+    private static Font? LoadLabelFont(ILogger? log)
     {
         try
         {
@@ -96,7 +97,7 @@ public sealed class Board3DAssets : IDisposable
         }
         catch (Exception e) when (e is FileNotFoundException or InvalidOperationException)
         {
-            log?.WriteLine($"chess: the board's coordinates are left out: {e.Message}");
+            log?.LogWarning("The 3D board's coordinates are left out: {Reason}", e.Message);
             return null;
         }
     }

@@ -24,11 +24,11 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
     public BoardCamera Camera { get; } = new();
 
     /// <summary>Fits the camera into the board's screen area for the board's turn plus the user's own.</summary>
-    public void Layout(Chess3DGUI gui, Vector4 area, float screenWidth, float screenHeight) =>
+    public void Layout(Chess3DGUI gui, Rectangle area, float screenWidth, float screenHeight) =>
         Camera.Update(gui.BoardRotation + gui.CameraTurn, area, screenWidth, screenHeight);
 
     /// <summary>Draws inside the frame (between BeginDrawing and EndDrawing); <paramref name="hover"/> is the square to light under the pointer.</summary>
-    public void Draw(Chess3DGUI gui, IReadOnlyList<PieceMono> views, Position? hover)
+    public void Draw(Chess3DGUI gui, IReadOnlyList<PieceMono> views, Square? hover)
     {
         double now = scheduler.Seconds;
         _leaving.Track(views, now);
@@ -43,8 +43,11 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         DrawMarks(gui.Hints, hover);
         Rlgl.EnableDepthMask();
 
-        foreach (PieceMono view in views)
+        for (int i = 0; i < views.Count; i++)
+        {
+            PieceMono view = views[i];
             if (view.IsShown) DrawPiece(view.PieceType, view.PieceColor, PieceWorld(view), view.Rotation, 1f);
+        }
         DrawLeaving(now);
         Raylib.EndMode3D();
     }
@@ -82,8 +85,9 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
 
     private void DrawShadows(IReadOnlyList<PieceMono> views)
     {
-        foreach (PieceMono view in views)
+        for (int i = 0; i < views.Count; i++)
         {
+            PieceMono view = views[i];
             if (!view.IsShown) continue;
             float lift = MathF.Abs(view.Lift);
             Vector3 foot = BoardGeometry.ToWorld(view.Location, MarkLayer.Shadow);
@@ -94,10 +98,12 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         }
     }
 
-    private void DrawMarks(HintManager hints, Position? hover)
+    private void DrawMarks(HintManager hints, Square? hover)
     {
-        foreach (HintMark mark in hints.Marks)
+        IReadOnlyList<HintMark> marks = hints.Marks;
+        for (int i = 0; i < marks.Count; i++)
         {
+            HintMark mark = marks[i];
             if (!mark.IsActive || mark.Scale <= 0f) continue;
             (Texture2D texture, Color colour, float layer) = Look(mark.Type);
             Position square = mark.Square;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 
 namespace Chess.Desktop.Views3D;
 
@@ -37,7 +38,7 @@ public sealed class BoardCamera
     public float ScreenHeight { get; private set; } = 1;
 
     /// <summary>Places the eye for the board's turn and fits the board into <paramref name="area"/> (screen units, y down).</summary>
-    public void Update(float yawDegrees, Vector4 area, float screenWidth, float screenHeight)
+    public void Update(float yawDegrees, Rectangle area, float screenWidth, float screenHeight)
     {
         ScreenWidth = MathF.Max(1, screenWidth);
         ScreenHeight = MathF.Max(1, screenHeight);
@@ -96,7 +97,7 @@ public sealed class BoardCamera
     }
 
     /// <summary>A scale and shift after projection (a lens shift) that puts the board's outline inside the area.</summary>
-    private Matrix4x4 Fit(Matrix4x4 viewProjection, Vector4 area)
+    private Matrix4x4 Fit(Matrix4x4 viewProjection, Rectangle area)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -112,8 +113,8 @@ public sealed class BoardCamera
                 }
 
         // The area in normalised device coordinates (y up).
-        float left = 2f * area.X / ScreenWidth - 1f, right = 2f * (area.X + area.Z) / ScreenWidth - 1f;
-        float top = 1f - 2f * area.Y / ScreenHeight, bottom = 1f - 2f * (area.Y + area.W) / ScreenHeight;
+        float left = 2f * area.X / ScreenWidth - 1f, right = 2f * (area.X + area.Width) / ScreenWidth - 1f;
+        float top = 1f - 2f * area.Y / ScreenHeight, bottom = 1f - 2f * (area.Y + area.Height) / ScreenHeight;
         float scale = MathF.Min((right - left) / (max.X - min.X), (top - bottom) / (max.Y - min.Y));
         var centre = (min + max) / 2f;
         var target = new Vector2((left + right) / 2f, (top + bottom) / 2f);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Chess.Core.Play.Views;
 using Chess.Core.Rules;
 
 namespace Chess.Desktop.Views3D;
@@ -20,8 +19,7 @@ public static class BoardPicker
         return t >= 0 ? ray.At(t) : null;
     }
 
-    public static Position? SquareOnSurface(WorldRay ray) =>
-        OnSurface(ray) is { } p ? BoardSpace.SquareAt3D(p.X, p.Z, BoardGeometry.SquareSize) : null;
+    public static Square? SquareOnSurface(WorldRay ray) => OnSurface(ray) is { } p ? Square.Under(p.X, p.Z) : null;
 
     /// <summary>Distance along the ray to an upright cylinder standing on <paramref name="foot"/>, or none if missed.</summary>
     public static float? HitUpright(WorldRay ray, Vector3 foot, float radius, float height)

@@ -18,6 +18,8 @@ public sealed class PreviewBoardHost : IBoardHost
     private readonly ChessManager _pool;
     private readonly BoardState _board = new();
     private int _moving;
+    // Worked out after each move rather than on every hover.
+    private bool _over;
 
     public PreviewBoardHost(MainThreadScheduler scheduler, Chess3DGUI gui, ChessManager pool)
     {
@@ -34,7 +36,7 @@ public sealed class PreviewBoardHost : IBoardHost
 
     public bool IsFlipped => _board.isFlipBoard;
 
-    /// <summary>Moves made since the position was loaded.</summary>
+    /// <summary>Moves made since the preview started, over every setting-up of the board.</summary>
     public int MovesPlayed { get; private set; }
 
     /// <summary>Sets up a position; false when the FEN is not a playable one.</summary>
@@ -57,7 +59,7 @@ public sealed class PreviewBoardHost : IBoardHost
         _gui._CheckStateCoordinate();
         _pool._CheckRotationPieces(_board, GetCurrentGameType());
         DrawCheck();
-        MovesPlayed = 0;
+        _over = !_board._HasAnyLegalMove(_board.currentSide);
         return true;
     }
 
@@ -76,7 +78,7 @@ public sealed class PreviewBoardHost : IBoardHost
 
     public bool _IsRotationBoard() => _board.IsRotationBoard;
 
-    public bool _IsEndGame() => !_board._HasAnyLegalMove(_board.currentSide);
+    public bool _IsEndGame() => _over;
 
     public bool _IsTouchReady() => _moving == 0 && !_IsEndGame();
 
@@ -128,6 +130,7 @@ public sealed class PreviewBoardHost : IBoardHost
         _gui._ClearLastMove();
         _gui._ClearWarringChecking();
         MovePlayer.Play(_board, move, PieceType.QUEEN);
+        _over = !_board._HasAnyLegalMove(_board.currentSide);
         MovesPlayed++;
 
         var from = new Position(move.fromRow, move.fromCol);

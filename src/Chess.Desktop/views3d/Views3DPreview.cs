@@ -1,17 +1,16 @@
-using System.Diagnostics;
-using System.Numerics;
 using Chess.Core.Frame;
 using Chess.Core.Play.Views;
 using Chess.Core.Rules;
 using Chess.Desktop.Platform;
+using Chess.Desktop.Platform.Input;
 using Raylib_cs;
 
 namespace Chess.Desktop.Views3D;
 
 /// <summary>
-/// The 3D board on its own, before the game scenes use it: a position (optionally turned, with moves
-/// played and a piece selected), a screenshot after some frames, or a looping demonstration that logs
-/// its frame times. Playable with the mouse when run without a frame limit.
+/// The 3D board on its own: a position (optionally turned, with moves played and a piece selected), a
+/// screenshot after some frames, or a looping demonstration that logs its frame times. Playable with
+/// the mouse when run without a frame limit.
 /// </summary>
 public static class Views3DPreview
 {
@@ -19,7 +18,6 @@ public static class Views3DPreview
     private const string Title = "Chess 3D";
     private const int DefaultScreenshotFrames = 10;
     private const double FixedStep = 1.0 / 60.0;
-    private const float Margin = 0.04f;
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -50,11 +48,11 @@ public static class Views3DPreview
         using (window)
         {
             if (options.Uncapped) Raylib.SetTargetFPS(0);
-            return Show(options, output, error);
+            return Show(window, options, output, error);
         }
     }
 
-    /// <summary>The position and moves are checked before a window opens.</summary>
+    /// <summary>The position, the moves and the square to select are checked before a window opens.</summary>
     private static string? CheckPosition(PreviewOptions options)
     {
         if (!FenUtils.Validate(options.Fen)) return $"--fen '{options.Fen}' is not a playable position";
@@ -67,7 +65,7 @@ public static class Views3DPreview
         return null;
     }
 
-    private static int Show(PreviewOptions options, TextWriter output, TextWriter error)
+    private static int Show(GameWindow window, PreviewOptions options, TextWriter output, TextWriter error)
     {
         var scheduler = new MainThreadScheduler();
         var broker = new MessageBroker();
@@ -77,56 +75,35 @@ public static class Views3DPreview
         var context = new PieceViewContext(scheduler, settings, sound, gui);
         var pool = new ChessManager(broker, new PieceViewFactory(context, context), settings);
         var host = new PreviewBoardHost(scheduler, gui, pool);
+        var input = new BoardInput(host, pool);
         gui.Enable();
         pool.Enable();
         host.Load(options.Fen, options.Flip, animate: false);
         gui.CameraTurn = options.CameraTurn;
 
-        using var view = new Board3DView(gui, pool, new BoardInput(host, pool), scheduler, error);
-        var moves = new Queue<string>(options.Animate);
-        PreviewDemo? demo = options.FrameLogPath != null ? new PreviewDemo(host, options.Fen) : null;
+        using var view = new BoardView3D(gui, pool, () => input, scheduler);
+        var scene = new PreviewScene(view, host, options);
         int? limit = options.Frames ?? (options.ScreenshotPath != null ? DefaultScreenshotFrames : null);
-        var times = new FrameTimes(limit ?? 3600);
+        FrameTimeLog? times = options.FrameLogPath != null ? new FrameTimeLog() : null;
         bool saved = true;
-        bool selected = false;
-
-        var clock = Stopwatch.StartNew();
-        double last = clock.Elapsed.TotalMilliseconds;
-        for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
+        // Screenshots step a fixed 1/60 s, so frame n always shows the same moment of a move.
+        var loop = new FrameLoop(window, dt => scheduler.Tick(times != null ? dt : FixedStep), InputReader.Poll)
         {
-            double start = clock.Elapsed.TotalMilliseconds;
-            // Screenshots step a fixed 1/60 s, so frame n always shows the same moment of a move.
-            scheduler.Tick(demo != null ? (start - last) / 1000.0 : FixedStep);
-            if (!host.IsMoving && moves.TryDequeue(out string? uci)) host.TryPlay(uci);
-            if (!selected && moves.Count == 0 && !host.IsMoving && options.Select is { } square)
+            TimeLog = times,
+            AfterDraw = frame =>
             {
-                selected = true;
-                host._SelectPieceAt(new Position('8' - square[1], square[0] - 'a'), true, true);
-            }
-            demo?.Step();
+                bool last = limit is { } n && frame >= n;
+                if (last && options.ScreenshotPath is { } path) saved = ScreenCapture.SavePng(path);
+                return !last && !scene.QuitRequested;
+            },
+        };
+        loop.Run(scene);
 
-            float width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-            float margin = MathF.Min(width, height) * Margin;
-            view.Update(new Vector4(margin, margin, width - 2 * margin, height - 2 * margin), width, height, PointerInput.Poll());
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Views3DPalette.Background);
-            view.Draw();
-            bool done = limit is { } n && frame >= n;
-            if (done && options.ScreenshotPath is { } path) saved = ScreenCapture.SavePng(path);
-            Rlgl.DrawRenderBatchActive();
-            double work = clock.Elapsed.TotalMilliseconds - start;
-            Raylib.EndDrawing();
-            if (frame > 1) times.Add(start - last, work);
-            last = start;
-            if (done) break;
-        }
-
-        if (options.FrameLogPath is { } log)
+        if (times != null)
         {
-            string note = $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(options.Uncapped ? "uncapped" : "paced at 60 fps")}, {host.MovesPlayed} moves into the loop";
-            times.Write(log, note);
-            foreach (string line in times.Summary(note)) output.WriteLine(line);
+            string note = $"3d board {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(options.Uncapped ? "uncapped" : "paced at 60 fps")}, {host.MovesPlayed} moves into the demonstration";
+            times.Write(options.FrameLogPath!, [note]);
+            foreach (string line in times.Summary().Append(note)) output.WriteLine(line);
         }
         if (!saved)
         {
