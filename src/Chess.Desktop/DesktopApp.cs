@@ -62,6 +62,8 @@ public static class DesktopApp
             services.GetRequiredService<Platform.Audio.ISoundPlayer>();
             var scheduler = services.GetRequiredService<MainThreadScheduler>();
             scheduler.CallbackFailed += e => log.LogWarning(e, "A timer callback failed");
+            // Every bus message goes to the log: the record of what a run did, and what scripted tests read.
+            using IDisposable busLog = services.GetRequiredService<MessageBroker>().Receive.Subscribe(m => log.LogInformation("Bus message {Id}", m.id));
             var ui = services.GetRequiredService<Ui>();
             var factory = services.GetRequiredService<SceneFactory>();
             host.Configure(factory.Create, new BackKeyRouter(services.GetRequiredService<MessageBroker>(), services.GetRequiredService<DialogOpenFlag>()), ui);

@@ -1,6 +1,7 @@
 namespace Chess.Desktop.Tests;
 
 /// <summary>Bad arguments stop the program before any window opens: one line on stderr and exit code 2.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class CommandLineTests
 {
     [Theory]

@@ -12,7 +12,10 @@ public static class DesktopProcess
     public static Result Run(params string[] args) => Run(new Dictionary<string, string?>(), args);
 
     /// <summary>Runs with some environment variables changed; a null value removes the variable.</summary>
-    public static Result Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static Result Run(IReadOnlyDictionary<string, string?> environment, params string[] args) => RunDll(environment, DesktopDll, args);
+
+    /// <summary>Runs a copy of the program from another folder.</summary>
+    public static Result RunDll(IReadOnlyDictionary<string, string?> environment, string dll, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -25,7 +28,7 @@ public static class DesktopProcess
             if (value == null) start.Environment.Remove(name);
             else start.Environment[name] = value;
         }
-        start.ArgumentList.Add(DesktopDll);
+        start.ArgumentList.Add(dll);
         foreach (string arg in args) start.ArgumentList.Add(arg);
 
         using Process process = Process.Start(start) ?? throw new InvalidOperationException("dotnet could not be started.");

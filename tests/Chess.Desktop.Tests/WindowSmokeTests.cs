@@ -1,9 +1,11 @@
+using Chess.Core.Storage.Prefs;
 using Chess.Desktop.Views2D;
 using Raylib_cs;
 
 namespace Chess.Desktop.Tests;
 
 /// <summary>Starts the real window (under Xvfb in CI), lets it draw a few frames and reads back its screenshot.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("chess-desktop-").FullName;
@@ -11,17 +13,17 @@ public sealed class WindowSmokeTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void The_start_position_is_drawn_with_both_square_colours_and_no_check_mark()
+    public void A_position_from_the_command_line_opens_on_a_two_player_board_with_both_square_colours_and_no_check_mark()
     {
-        PngImage image = Screenshot("start.png", "--frames", "5");
+        PngImage image = Screenshot("start.png", "--fen", "rnbqkbnr/pppppppp/8/8/8/8/PPPPPPPP/RNBQKBNR w KQkq - 0 1");
 
         Assert.True(image.Width >= LaunchOptions.DefaultWidth && image.Height >= LaunchOptions.DefaultHeight,
             $"the screenshot is {image.Width}x{image.Height}, smaller than the window");
         Assert.Equal(LaunchOptions.DefaultWidth * image.Height, LaunchOptions.DefaultHeight * image.Width);
         Assert.True(DistinctColours(image) >= 16, $"only {DistinctColours(image)} distinct colours: the window looks blank");
         // Four empty ranks alone are 32 squares of flat colour.
-        Assert.True(Share(image, BoardPalette.LightSquare) > 0.08, "too little light-square colour");
-        Assert.True(Share(image, BoardPalette.DarkSquare) > 0.08, "too little dark-square colour");
+        Assert.True(Share(image, Style.Light) > 0.08, "too little light-square colour");
+        Assert.True(Share(image, Style.Dark) > 0.08, "too little dark-square colour");
         Assert.Equal(0, CountReddish(image));
     }
 
@@ -35,10 +37,12 @@ public sealed class WindowSmokeTests : IDisposable
             "--size", "900x640");
 
         Assert.Equal(900 * image.Height, 640 * image.Width);
-        Assert.True(Share(image, BoardPalette.LightSquare) > 0.05, "too little light-square colour");
-        Assert.True(Share(image, BoardPalette.DarkSquare) > 0.05, "too little dark-square colour");
+        Assert.True(Share(image, Style.Light) > 0.05, "too little light-square colour");
+        Assert.True(Share(image, Style.Dark) > 0.05, "too little dark-square colour");
         Assert.True(CountReddish(image) > 100, "the checked king's square has no red glow");
     }
+
+    private static readonly BoardStyle Style = BoardStyle.For(BOARD_BG_TYPE.BOARD_02);
 
     private PngImage Screenshot(string name, params string[] args)
     {
@@ -47,7 +51,8 @@ public sealed class WindowSmokeTests : IDisposable
             Assert.Fail("No X display (DISPLAY is not set). These tests open a real window: run them under Xvfb, e.g. xvfb-run -a dotnet test tests/Chess.Desktop.Tests");
 
         string path = Path.Combine(_folder, name);
-        DesktopProcess.Result run = DesktopProcess.Run(["--screenshot", path, .. args]);
+        var environment = new Dictionary<string, string?> { [Core.Frame.AppFolders.DataDirVariable] = Path.Combine(_folder, "data") };
+        DesktopProcess.Result run = DesktopProcess.Run(environment, ["--screenshot", path, "--frames", "150", "--no-audio", .. args]);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Error}");
         Assert.True(File.Exists(path), $"no screenshot at {path}; stderr: {run.Error}");
         return PngImage.Read(path);
@@ -61,10 +66,19 @@ public sealed class WindowSmokeTests : IDisposable
         return image.Pixels.Count(p => p == wanted) / (double)image.Pixels.Length;
     }
 
-    // Clearly red: well above both green and blue, which no square, piece or other mark is.
-    private static int CountReddish(PngImage image) => image.Pixels.Count(p =>
+    // Clearly red, on the board (the side-to-move highlight beside it pulses red): well above both green
+    // and blue, which no square, piece or other mark is.
+    private static int CountReddish(PngImage image)
     {
-        int r = (int)(p >> 24), g = (int)(p >> 16) & 0xFF, b = (int)(p >> 8) & 0xFF;
-        return r > 200 && r - g > 70 && r - b > 70;
-    });
+        Raylib_cs.Rectangle board = GameLayout.For(image.Width, image.Height, Widgets.Ui.UnitFor(image.Width, image.Height)).Board;
+        int count = 0;
+        for (int y = (int)board.Y; y < (int)(board.Y + board.Height); y++)
+            for (int x = (int)board.X; x < (int)(board.X + board.Width); x++)
+            {
+                uint p = image.At(x, y);
+                int r = (int)(p >> 24), g = (int)(p >> 16) & 0xFF, b = (int)(p >> 8) & 0xFF;
+                if (r > 200 && r - g > 70 && r - b > 70) count++;
+            }
+        return count;
+    }
 }

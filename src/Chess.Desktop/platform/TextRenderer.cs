@@ -181,3 +181,4 @@ public sealed class TextRenderer
     // Whole pixels keep small text from blurring between texels.
     private static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
 }
+

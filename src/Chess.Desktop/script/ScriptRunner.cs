@@ -25,6 +25,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, string baseFol
     private readonly Queue<FrameInput> _queued = new();
     private Vector2 _pointer = new(-10, -10);
     private bool _acted;
+    private Rectangle? _seenAt;
 
     public bool Finished => _index >= steps.Count;
 
@@ -68,6 +69,15 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, string baseFol
         _stepFrames = 0;
         _stepSeconds = 0;
         _acted = false;
+        _seenAt = null;
+    }
+
+    // A control still sliding into place would move between the press and the release: wait until it stands still.
+    private bool Settled(Rectangle bounds)
+    {
+        bool same = _seenAt is { } seen && seen.X == bounds.X && seen.Y == bounds.Y && seen.Width == bounds.Width && seen.Height == bounds.Height;
+        _seenAt = bounds;
+        return same;
     }
 
     private (bool Done, string? Failure) Run(ScriptStep step)
@@ -117,6 +127,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, string baseFol
         if (_acted) return (true, null);
         if (!ui.Controls.TryFind(name, out ControlInfo control) || !control.Interactive)
             return _stepSeconds > FindTimeout ? (false, $"no control '{name}' takes input (scene {host.CurrentType})") : (false, null);
+        if (!Settled(control.Bounds)) return (false, null);
         var centre = new Vector2(control.Bounds.X + control.Bounds.Width / 2f, control.Bounds.Y + control.Bounds.Height / 2f);
         _queued.Enqueue(Pointer(centre, pressed: true, down: true, released: false));
         _queued.Enqueue(Pointer(centre, pressed: false, down: false, released: true));
@@ -129,6 +140,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, string baseFol
         if (_acted) return (true, null);
         if (!ui.Controls.TryFind("sq_" + from, out ControlInfo a) || !ui.Controls.TryFind("sq_" + to, out ControlInfo b) || !a.Interactive)
             return _stepSeconds > FindTimeout ? (false, $"the board squares {from} and {to} do not take input") : (false, null);
+        if (!Settled(a.Bounds)) return (false, null);
         Vector2 start = Centre(a.Bounds), end = Centre(b.Bounds);
         _queued.Enqueue(Pointer(start, true, true, false));
         for (int i = 1; i <= 8; i++) _queued.Enqueue(Pointer(Vector2.Lerp(start, end, i / 8f), false, true, false));

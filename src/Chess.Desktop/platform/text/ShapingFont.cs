@@ -20,9 +20,10 @@ public sealed class ShapingFont : IDisposable
     private readonly Dictionary<string, ShapedGlyph[]> _runs = new(StringComparer.Ordinal);
     private readonly float _unitsPerEm;
 
-    private ShapingFont(byte[] data, float atlasEmPixels)
+    private ShapingFont(string path, byte[] data, float atlasEmPixels)
     {
-        _blob = Blob.FromStream(new MemoryStream(data));
+        // HarfBuzz reads the file itself: a blob over managed memory would dangle once the GC moves or frees it.
+        _blob = Blob.FromFile(path);
         _face = new Face(_blob, 0);
         _font = new HbFont(_face);
         _unitsPerEm = Math.Max(1, _face.UnitsPerEm);
@@ -40,7 +41,7 @@ public sealed class ShapingFont : IDisposable
         error = null;
         try
         {
-            return new ShapingFont(File.ReadAllBytes(path), atlasEmPixels);
+            return new ShapingFont(path, File.ReadAllBytes(path), atlasEmPixels);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or DllNotFoundException or TypeInitializationException)
         {

@@ -1,0 +1,75 @@
+using Chess.Core.Frame;
+using Chess.Core.Rules;
+using Chess.Core.Storage;
+using Chess.Core.Storage.Prefs;
+
+namespace Chess.Desktop.Tests;
+
+/// <summary>
+/// One scripted run of the real program in its own data folder: write the script, run it under the
+/// test's display, then read the screenshots, the log and the stored settings it left.
+/// </summary>
+public sealed class ScriptedWindow : IDisposable
+{
+    public ScriptedWindow()
+    {
+        Folder = Directory.CreateTempSubdirectory("chess-window-").FullName;
+        DataFolder = Path.Combine(Folder, "data");
+        Directory.CreateDirectory(DataFolder);
+    }
+
+    public string Folder { get; }
+
+    public string DataFolder { get; }
+
+    public string LogText => File.Exists(Path.Combine(DataFolder, "chess.log")) ? File.ReadAllText(Path.Combine(DataFolder, "chess.log")) : string.Empty;
+
+    public static void RequireDisplay()
+    {
+        if ((Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty).Trim().Length == 0)
+            Assert.Fail("No X display (DISPLAY is not set). These tests open a real window: run them under Xvfb, e.g. xvfb-run -a dotnet test tests/Chess.Desktop.Tests");
+    }
+
+    public DesktopProcess.Result Run(string script, params string[] args)
+    {
+        RequireDisplay();
+        string path = Path.Combine(Folder, "script.txt");
+        File.WriteAllText(path, script);
+        var environment = new Dictionary<string, string?> { [AppFolders.DataDirVariable] = DataFolder };
+        return DesktopProcess.Run(environment, ["--script", path, .. args]);
+    }
+
+    public PngImage Shot(string name) => PngImage.Read(Path.Combine(Folder, name));
+
+    /// <summary>A finished two-player game in the history, as the game modes store one.</summary>
+    public int SeedReview()
+    {
+        var folders = new AppFolders(DataFolder, Path.GetDirectoryName(DesktopProcess.DesktopDll));
+        StorageSettings.Default.Install(folders);
+        using var db = new ChessDB(folders, new ChessDBSetting());
+        db.Start();
+        string[] fens =
+        [
+            ChessData.BASE_FEN,
+            "rnbqkbnr/pppppppp/8/8/4P3/8/PPPP1PPP/RNBQKBNR b KQkq e3 0 1",
+            "rnbqkbnr/pppp1ppp/8/4p3/4P3/8/PPPP1PPP/RNBQKBNR w KQkq e6 0 2",
+        ];
+        int id = db.InsertReview(3, GameType.TWO_PLAYER, ChessColor.WHITE, fens[^1], 1, 5, 280f, 275f, WLD_Cause_Type.OVER_TIME, DateTime.Now.Ticks);
+        db.InsertChessList(fens.Select((fen, i) => new ChessGame { Fen = fen, ChessIndex = i }), id);
+        return id;
+    }
+
+    /// <summary>The settings as the program stored them.</summary>
+    public void ReadSettings(Action read)
+    {
+        var folders = new AppFolders(DataFolder, Path.GetDirectoryName(DesktopProcess.DesktopDll));
+        StorageSettings.Default.Install(folders);
+        read();
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { }
+    }
+}

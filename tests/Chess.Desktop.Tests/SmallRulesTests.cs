@@ -1,0 +1,89 @@
+using Chess.Core.Storage;
+using Chess.Desktop.Dialogs;
+using Chess.Desktop.Platform.Audio;
+using Chess.Desktop.Platform.Text;
+using Chess.Desktop.Views2D;
+
+namespace Chess.Desktop.Tests;
+
+/// <summary>The screens' small rules: time steps, result lines, text runs, sounds and the piece silhouettes.</summary>
+public sealed class SmallRulesTests
+{
+    [Theory]
+    [InlineData(0, 5, 120)]
+    [InlineData(5, 10, 0)]
+    [InlineData(4, 9, 120)]
+    [InlineData(25, 30, 20)]
+    [InlineData(30, 45, 25)]
+    [InlineData(45, 60, 30)]
+    [InlineData(60, 90, 45)]
+    [InlineData(90, 120, 60)]
+    [InlineData(120, 0, 90)]
+    public void The_two_player_total_time_steps(int minutes, int up, int down)
+    {
+        Assert.Equal(up, TotalTimeSteps.Up(minutes));
+        Assert.Equal(down, TotalTimeSteps.Down(minutes));
+    }
+
+    [Fact]
+    public void No_time_limit_reads_as_two_dashes() =>
+        Assert.Equal("--", TotalTimeSteps.Text(0, (_, _, _) => "x"));
+
+    [Theory]
+    [InlineData(2, 3, 5, "TEXT_WHITE TEXT_STATUS_WIN (TEXT_BLACK: TEXT_TIME_UP)")]
+    [InlineData(1, 2, 7, "TEXT_STATUS_LOSE (TEXT_CAUSE_RESIGN)")]
+    [InlineData(1, 5, 4, "TEXT_STATUS_DRAW (TEXT_DRAW_STALEMATE)")]
+    [InlineData(1, 1, 0, "TEXT_STATUS_WIN")]
+    [InlineData(1, 1, 6, "TEXT_STATUS_WIN")]
+    [InlineData(1, 1, 5, "TEXT_STATUS_WIN (TEXT_COMPUTER: TEXT_TIME_UP)")]
+    public void The_result_line_of_a_finished_game(int type, int state, int cause, string expected) =>
+        Assert.Equal(expected, ReviewResultText.Line(new Review { Type = type, State = state, Cause = cause }, t => t));
+
+    [Theory]
+    [InlineData("Play", "Play:0")]
+    [InlineData("हिन्दी", "हिन्दी:1")]
+    [InlineData("Level हिन्दी भाषा 3", "Level :0|हिन्दी भाषा:1| 3:0")]
+    [InlineData("क्ष, ok", "क्ष:1|, ok:0")]
+    public void Devanagari_goes_to_the_shaper_in_whole_phrases(string text, string expected) =>
+        Assert.Equal(expected, string.Join("|", TextScripts.Runs(text).Select(r => $"{r.Text}:{(r.Shaped ? 1 : 0)}")));
+
+    [Fact]
+    public void Every_sound_is_short_audible_and_never_clips()
+    {
+        foreach (string name in SoundName.All)
+        {
+            short[] pcm = SoundSynth.Render(name);
+            Assert.InRange(pcm.Length, SoundSynth.SampleRate / 50, SoundSynth.SampleRate);
+            Assert.True(pcm.Max(s => Math.Abs((int)s)) > 3000, $"{name} is nearly silent");
+            Assert.True(pcm.All(s => s > short.MinValue && s < short.MaxValue), $"{name} clips");
+        }
+        Assert.Empty(SoundSynth.Render("NO_SUCH_SOUND"));
+    }
+
+    [Fact]
+    public void A_closed_outline_becomes_a_solid_body_and_an_open_one_stays_open()
+    {
+        const int n = 20;
+        float[] ring = new float[n * n], open = new float[n * n], none = new float[n * n];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                bool edge = x is 4 or 15 && y is >= 4 and <= 15 || y is 4 or 15 && x is >= 4 and <= 15;
+                if (edge) ring[y * n + x] = 1;
+                if (edge && !(y == 4 && x is 9 or 10)) open[y * n + x] = 1;
+            }
+        float[] filled = PieceImageBuilder.FilledSilhouette(ring, none, n);
+        float[] leaking = PieceImageBuilder.FilledSilhouette(open, none, n);
+        Assert.Equal(1f, filled[10 * n + 10]);
+        Assert.Equal(0f, filled[1 * n + 1]);
+        Assert.Equal(0f, leaking[10 * n + 10]);
+    }
+
+    [Fact]
+    public void The_piece_sets_and_board_styles_cover_every_stored_choice()
+    {
+        Assert.Equal(3, PieceSet.All.Select(s => s.Type).Distinct().Count());
+        Assert.Equal(6, BoardStyle.All.Select(s => s.Type).Distinct().Count());
+        Assert.Equal(Core.Storage.Prefs.BOARD_PIECE_TYPE.PIECE_02, PieceSet.For((Core.Storage.Prefs.BOARD_PIECE_TYPE)99).Type);
+    }
+}

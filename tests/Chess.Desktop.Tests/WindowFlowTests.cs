@@ -1,0 +1,274 @@
+using System.Text.Json;
+using Chess.Core.Storage.Prefs;
+using Chess.Desktop.Views2D;
+using Chess.Desktop.Widgets;
+
+namespace Chess.Desktop.Tests;
+
+/// <summary>
+/// The real program under Xvfb, driven by scripts: the scene flow with its confirmations, the settings
+/// switches, the languages, missing files and extreme window sizes.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowFlowTests : IDisposable
+{
+    private readonly ScriptedWindow _window = new();
+
+    public void Dispose() => _window.Dispose();
+
+    private static int DistinctColours(PngImage image) => image.Pixels.Distinct().Count();
+
+    private void AssertRan(DesktopProcess.Result run) =>
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Error}\nlog:\n{_window.LogText}");
+
+    [Fact]
+    public void Start_reaches_home_and_every_game_scene_opens_and_goes_back_with_its_confirmation()
+    {
+        _window.SeedReview();
+        DesktopProcess.Result run = _window.Run("""
+            expect-scene HOME
+            screenshot home.png
+            press btn_single_player
+            press btn_level_beginner_1
+            expect-scene SINGLE_PLAYER
+            wait 1.5
+            screenshot single.png
+            key back
+            press btn_yes
+            expect-scene HOME
+            press btn_two_players
+            press btn_start
+            expect-scene TWO_PLAYER
+            wait 0.8
+            tap e2
+            tap e4
+            wait 0.6
+            screenshot two.png
+            key back
+            wait 0.4
+            key back
+            wait 0.5
+            expect-scene TWO_PLAYER
+            key back
+            press btn_yes
+            expect-scene HOME
+            press btn_puzzles
+            expect-scene PUZZLE
+            wait 0.8
+            screenshot puzzle.png
+            key back
+            press btn_yes
+            expect-scene HOME
+            press btn_position_editor
+            expect-scene CREATE_PUZZLE
+            wait 0.8
+            screenshot editor.png
+            press btn_play_vs_friend
+            expect-scene TWO_PLAYER
+            key back
+            press btn_yes
+            expect-scene CREATE_PUZZLE
+            key back
+            press btn_yes
+            expect-scene HOME
+            press btn_history
+            wait 0.4
+            screenshot history.png
+            press row_0
+            wait 0.4
+            screenshot summary.png
+            press btn_review
+            expect-scene REVIEW_PLAYER
+            wait 0.8
+            press btn_next_move
+            press btn_next_move
+            wait 0.3
+            screenshot review.png
+            key back
+            press btn_yes
+            expect-scene HOME
+            press btn_settings
+            press btnView
+            wait 0.4
+            key back
+            wait 0.5
+            press btn_single_player
+            press btn_level_beginner_1
+            expect-scene SINGLE_PLAYER_3D
+            wait 1.0
+            screenshot single3d.png
+            key back
+            press btn_yes
+            expect-scene HOME
+            key back
+            expect-quit
+            """, "--size", "1280x800");
+        AssertRan(run);
+
+        foreach (string shot in new[] { "home", "single", "two", "puzzle", "editor", "history", "summary", "review", "single3d" })
+        {
+            PngImage image = _window.Shot(shot + ".png");
+            Assert.True(DistinctColours(image) >= 24, $"{shot}.png has only {DistinctColours(image)} colours: it looks blank");
+        }
+        string[] scenes = [.. _window.LogText.Split('\n').Where(l => l.Contains("SceneHost: Scene ")).Select(l => l[(l.LastIndexOf(' ') + 1)..].Trim())];
+        Assert.Equal(
+            ["LOADING", "HOME", "LOADING_DELAY", "SINGLE_PLAYER", "HOME", "LOADING_DELAY", "TWO_PLAYER", "HOME", "LOADING_DELAY", "PUZZLE", "HOME",
+             "LOADING_DELAY", "CREATE_PUZZLE", "LOADING_DELAY", "TWO_PLAYER", "CREATE_PUZZLE", "HOME", "LOADING_DELAY", "REVIEW_PLAYER", "HOME",
+             "LOADING_DELAY", "SINGLE_PLAYER_3D", "HOME"],
+            scenes);
+        Assert.Contains("Bus message 300", _window.LogText);
+    }
+
+    [Fact]
+    public void Each_settings_switch_stores_its_setting_and_posts_its_message()
+    {
+        DesktopProcess.Result run = _window.Run("""
+            expect-scene HOME
+            press btn_settings
+            wait 0.4
+            press btnSound
+            press btnVibrate
+            press btnCoordinates
+            press btnUseNNue
+            wait 0.2
+            press btnUseNNue
+            press btnView
+            press togglePiceEffectCheck
+            wait 0.4
+            press togglePiceEffectMove
+            wait 0.4
+            press togglePiceEffectValidMove
+            wait 0.4
+            press board_style_4
+            press piece_set_3
+            wait 0.3
+            screenshot settings.png
+            key back
+            wait 0.5
+            key back
+            expect-quit
+            """, "--no-audio");
+        AssertRan(run);
+
+        _window.ReadSettings(() =>
+        {
+            Assert.False(GameData.IsSoundFXOn());
+            Assert.True(GameData.IsVibrateOn());
+            Assert.False(GameData.IsShowCoordinate());
+            Assert.False(GameData.IsUseNNue());
+            Assert.Equal(GAME_MODE.GM_3D, GameData.GetGameMode());
+            Assert.False(GameData.IsPieceAnimationCheckOn());
+            Assert.False(GameData.IsPieceAnimationMoveOn());
+            Assert.False(GameData.IsPieceAnimationValidMoveOn());
+            Assert.Equal(BOARD_BG_TYPE.BOARD_04, GameData.GetBGBoard());
+            Assert.Equal(BOARD_PIECE_TYPE.PIECE_03, GameData.GetPieceType());
+        });
+        string log = _window.LogText;
+        foreach (int id in new[] { 704, 106, 706, 403, 701, 702 })
+            Assert.Contains($"Bus message {id}", log);
+        Assert.True(DistinctColours(_window.Shot("settings.png")) >= 24);
+    }
+
+    [Fact]
+    public void Switching_the_language_changes_the_visible_texts_including_shaped_hindi()
+    {
+        string Text(string code, string term)
+        {
+            string path = Path.Combine(Path.GetDirectoryName(DesktopProcess.DesktopDll)!, "assets", "lang", code + ".json");
+            return JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty(term).GetString()!;
+        }
+        string russian = Text("ru", "TEXT_SINGLE_PLAYER"), hindi = Text("hi", "TEXT_SINGLE_PLAYER");
+        Assert.NotEqual(russian, Text("en", "TEXT_SINGLE_PLAYER"));
+
+        DesktopProcess.Result run = _window.Run($"""
+            expect-scene HOME
+            expect-text {Text("en", "TEXT_SINGLE_PLAYER")}
+            press btn_settings
+            press btn_language
+            wait 0.4
+            press tg_lang_ru
+            wait 0.4
+            key back
+            wait 0.4
+            key back
+            wait 0.5
+            expect-text {russian}
+            screenshot home_ru.png
+            press btn_settings
+            press btn_language
+            wait 0.4
+            press tg_lang_hi
+            wait 0.4
+            key back
+            wait 0.4
+            key back
+            wait 0.5
+            expect-text {hindi}
+            screenshot home_hi.png
+            """, "--no-audio");
+        AssertRan(run);
+        Assert.True(DistinctColours(_window.Shot("home_hi.png")) >= 24);
+    }
+
+    [Fact]
+    public void Without_its_fonts_database_and_language_tables_the_program_still_starts_and_says_what_is_missing()
+    {
+        string copy = Path.Combine(_window.Folder, "program");
+        CopyFolder(Path.GetDirectoryName(DesktopProcess.DesktopDll)!, copy);
+        foreach (string font in Directory.GetFiles(Path.Combine(copy, "assets", "fonts"), "*.ttf")) File.Delete(font);
+        File.Delete(Path.Combine(copy, "assets", "ChessDB.db"));
+        Directory.Delete(Path.Combine(copy, "assets", "lang"), recursive: true);
+        string shot = Path.Combine(_window.Folder, "bare.png");
+
+        var environment = new Dictionary<string, string?> { [Core.Frame.AppFolders.DataDirVariable] = _window.DataFolder };
+        DesktopProcess.Result run = DesktopProcess.RunDll(environment, Path.Combine(copy, "Chess.Desktop.dll"), "--frames", "120", "--screenshot", shot);
+
+        AssertRan(run);
+        string log = _window.LogText;
+        Assert.Contains("Text font", log);
+        Assert.Contains("Devanagari font", log);
+        Assert.Contains("Piece font", log);
+        Assert.Contains("game database could not be opened", log);
+        Assert.True(DistinctColours(PngImage.Read(shot)) >= 8);
+    }
+
+    [Theory]
+    [InlineData(320, 240)]
+    [InlineData(3840, 2160)]
+    public void A_tiny_or_huge_window_keeps_the_board_square_where_the_layout_puts_it(int width, int height)
+    {
+        DesktopProcess.Result run = _window.Run($"""
+            expect-scene HOME
+            press btn_two_players
+            press btn_start
+            expect-scene TWO_PLAYER
+            size {width}x{height}
+            wait 1.0
+            screenshot board.png
+            """, "--no-audio");
+        AssertRan(run);
+
+        PngImage image = _window.Shot("board.png");
+        Assert.Equal((width, height), (image.Width, image.Height));
+        GameLayout layout = GameLayout.For(width, height, Ui.UnitFor(width, height));
+        BoardStyle style = BoardStyle.For(BOARD_BG_TYPE.BOARD_02);
+        // The empty middle ranks: every square centre shows its own colour, so the squares are where they should be.
+        for (int row = 2; row <= 5; row++)
+            for (int col = 0; col < 8; col++)
+            {
+                var c = layout.SquareCenter(row, col, turned: false);
+                var expected = (row + col) % 2 == 0 ? style.Light : style.Dark;
+                Assert.Equal(PngImage.Rgba(expected.R, expected.G, expected.B), image.At((int)c.X, (int)c.Y));
+            }
+        Assert.Equal(layout.Board.Width, layout.Board.Height);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(dir.Replace(from, to));
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(from, to), overwrite: true);
+    }
+}
