@@ -84,6 +84,7 @@ public static class DesktopComposition
         services.AddSingleton<SceneContext>();
         services.AddSingleton<SceneFactory>();
         services.AddSingleton<IGameControllerFactory, PlaceholderControllerFactory>();
+        services.AddSingleton<IBoardRenderer3DFactory, Views3D.BoardRenderer3DFactory>();
 
         return services.BuildServiceProvider(new ServiceProviderOptions { ValidateOnBuild = false });
     }
