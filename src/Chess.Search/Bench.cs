@@ -30,13 +30,8 @@ public static class Bench
         "4r1k1/r1q2ppp/ppp2n2/4P3/5Rb1/1N1BQ3/PPP3PP/R5K1 w - - 1 17",
     ];
 
-    public readonly record struct Figures(long Nodes, long TimeMs)
-    {
-        public long Nps => TimeMs > 0 ? Nodes * 1000 / TimeMs : 0;
-    }
-
     /// <summary>Runs the bench on the engine (its hash is cleared per position); a line per position to the log.</summary>
-    public static Figures Run(Engine engine, int depth = DefaultDepth, TextWriter? log = null)
+    public static BenchFigures Run(Engine engine, int depth = DefaultDepth, TextWriter? log = null)
     {
         long nodes = 0;
         var clock = Stopwatch.StartNew();
@@ -47,6 +42,6 @@ public static class Bench
             nodes += result.Nodes;
             log?.WriteLine($"position {i + 1}/{Positions.Length}: bestmove {result.BestMove} score {Scores.ToUci(result.Score)} nodes {result.Nodes}");
         }
-        return new Figures(nodes, clock.ElapsedMilliseconds);
+        return new BenchFigures(nodes, clock.ElapsedMilliseconds);
     }
 }

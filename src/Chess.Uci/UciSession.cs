@@ -10,7 +10,7 @@ namespace Chess.Uci;
 /// </summary>
 public sealed class UciSession
 {
-    public const string Name = "Chess.Search";
+    public const string Name = SearchInfo.EngineName;
     public const string Author = "the Chess team";
 
     private readonly TextReader _input;
