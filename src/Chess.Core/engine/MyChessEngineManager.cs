@@ -149,7 +149,7 @@ public sealed class MyChessEngineManager : AbsMonoBehavior
     /// <summary>
     /// Starts the request set up by <see cref="_InputFen"/>; its one answer reaches <see cref="callbackBestMove"/>.
     /// After a stop, start the next request once <see cref="isWattingBestMove"/> is false: the channel labels an engine answer
-    /// its answer with the newest request id, so the stopped search's late answer would pass for the new one's.
+    /// with the newest request id, so the stopped search's late answer would pass for the new one's.
     /// </summary>
     public bool _Thinking(LEVEL level, int wByLevel, int milliSeconds, ThinkType type, bool isFixBugEngine)
     {
@@ -220,10 +220,7 @@ public sealed class MyChessEngineManager : AbsMonoBehavior
         {
             var book = ibook;
             if (!isInitBook || book is null || string.IsNullOrWhiteSpace(fen)) return string.Empty;
-            var moves = (book.GetMovesFromFen(fen) ?? [])
-                .Select(entry => entry.GetMove()?.Trim() ?? string.Empty)
-                .Where(move => UciMoveCheck.IsLegal(fen, move))
-                .ToList();
+            var moves = UciMoveCheck.KeepLegal(fen, (book.GetMovesFromFen(fen) ?? []).Select(entry => entry.GetMove()));
             if (moves.Count == 0) return string.Empty;
             if (moves.Count == 1 || isBestBook) return moves[0];
             lock (_randomGate) return moves[_random.Next(moves.Count)];
