@@ -111,6 +111,23 @@ public sealed class MoveSelectionTests
     }
 
     [Fact]
+    public void A_hint_searches_at_the_hint_level_and_the_next_computer_request_sets_the_game_level_again()
+    {
+        using var rig = new SelectionRig();
+        rig.Start(LEVEL.BEGINNER_1);
+        var mark = rig.Engines.Commands.Count;
+
+        rig.Ask(Middlegame, NoMoves, LEVEL.AMATEUR, 100, ThinkType.HINT);
+        Assert.True(rig.Run(() => rig.Accepted.Count == 1));
+        rig.Ask(Middlegame, ["e1g1"], LEVEL.BEGINNER_1, 100);
+        Assert.True(rig.Run(() => rig.Accepted.Count == 2));
+
+        var sent = rig.Engines.CommandsFrom(mark).Where(c => c.StartsWith("nesetoption") || c.StartsWith("nego")).ToList();
+        Assert.Equal(["nesetoption name Strength value 75", "nego movetime 100", "nesetoption name Strength value 0", "nego movetime 100"], sent);
+        Assert.All(rig.Accepted, a => Assert.True(rig.EngineAnswered(a.Answer._sender_id)));
+    }
+
+    [Fact]
     public void The_start_position_is_answered_from_the_shipped_book_at_random_or_its_first_entry_as_best()
     {
         var book = new Polyglot();
