@@ -12,7 +12,10 @@ namespace Chess.Desktop.Views3D;
 public sealed class BoardCamera
 {
     public const float FieldOfViewDegrees = 28f;
-    public const float PitchDegrees = 41f;
+    // The eye's height above the board: lower in a wide area, steeper in a square one, where a low view
+    // would leave the board a thin band.
+    public const float WidePitchDegrees = 41f;
+    public const float SquarePitchDegrees = 50f;
     public const float Distance = 20f;
     private const float Near = 6f;
     private const float Far = 45f;
@@ -30,6 +33,8 @@ public sealed class BoardCamera
 
     public Vector3 Eye { get; private set; }
 
+    public float PitchDegrees { get; private set; } = WidePitchDegrees;
+
     /// <summary>Radians about the vertical axis.</summary>
     public float Yaw { get; private set; }
 
@@ -43,6 +48,7 @@ public sealed class BoardCamera
         ScreenWidth = MathF.Max(1, screenWidth);
         ScreenHeight = MathF.Max(1, screenHeight);
         Yaw = yawDegrees * MathF.PI / 180f;
+        PitchDegrees = PitchFor(area);
         Eye = EyeAt(Yaw);
         View = Matrix4x4.CreateLookAt(Eye, Turn(LookAt, Yaw), Vector3.UnitY);
 
@@ -70,7 +76,15 @@ public sealed class BoardCamera
         return new Vector2((ndc.X + 1f) / 2f * ScreenWidth, (1f - ndc.Y) / 2f * ScreenHeight);
     }
 
-    private static Vector3 EyeAt(float yaw)
+    /// <summary>From the square pitch at an aspect of 1 to the wide one at 1.6 and beyond.</summary>
+    public static float PitchFor(Rectangle area)
+    {
+        float aspect = area.Height > 0 ? area.Width / area.Height : 1f;
+        float t = Math.Clamp((aspect - 1f) / 0.6f, 0f, 1f);
+        return SquarePitchDegrees + (WidePitchDegrees - SquarePitchDegrees) * t;
+    }
+
+    private Vector3 EyeAt(float yaw)
     {
         float pitch = PitchDegrees * MathF.PI / 180f;
         Vector3 back = new(0, MathF.Sin(pitch) * Distance, MathF.Cos(pitch) * Distance);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Chess.Core.Frame;
 using Chess.Core.Play.Views;
 using Chess.Core.Rules;
@@ -18,8 +19,10 @@ namespace Chess.Desktop.Views3D;
 /// </summary>
 public sealed class BoardView3D : IBoardRenderer
 {
-    // Scripted taps land in the middle of a control; a small box round each square's centre is enough.
+    // Scripted taps land in the middle of a control; a small box round the chosen point is enough.
     private const float ControlSize = 8f;
+    // Tried in turn, turned with the camera: the centre, up the piece standing there, the far part of the square.
+    private static readonly Vector3[] TapOffsets = [Vector3.Zero, new(0, 0.3f, 0), new(0, 0.5f, 0), new(0, 0, -0.35f), new(0, 0.8f, 0)];
 
     private readonly Chess3DGUI _gui;
     private readonly ChessManager _pool;
@@ -85,9 +88,25 @@ public sealed class BoardView3D : IBoardRenderer
     {
         for (int i = 0; i < 64; i++)
         {
-            var centre = Camera.ToScreen(BoardGeometry.SquareCentre(i / 8, i % 8));
-            var bounds = new Rectangle(centre.X - ControlSize / 2, centre.Y - ControlSize / 2, ControlSize, ControlSize);
+            Vector2 at = TapPoint(new Square(i / 8, i % 8));
+            var bounds = new Rectangle(at.X - ControlSize / 2, at.Y - ControlSize / 2, ControlSize, ControlSize);
             ui.Controls.Add(new ControlInfo(_squareNames[i], bounds, _squareNames[i], ui.OnTop));
         }
+    }
+
+    /// <summary>
+    /// A screen point that picks the square: its centre, unless a taller piece in front hides it; then
+    /// higher up its own piece, or further back on the square.
+    /// </summary>
+    private Vector2 TapPoint(Square square)
+    {
+        Vector3 centre = BoardGeometry.SquareCentre(square.Row, square.Col);
+        Vector2 first = Camera.ToScreen(centre);
+        foreach (Vector3 lift in TapOffsets)
+        {
+            Vector2 p = Camera.ToScreen(centre + Vector3.Transform(lift, Matrix4x4.CreateRotationY(Camera.Yaw)));
+            if (_pointer.Pick(Camera.RayAt(p)) == square) return p;
+        }
+        return first;
     }
 }

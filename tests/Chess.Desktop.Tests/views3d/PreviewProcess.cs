@@ -1,45 +1,21 @@
-using System.Diagnostics;
-
 namespace Chess.Desktop.Tests.Views3D;
 
 /// <summary>Runs the built 3D preview (tests/Views3DPreview) as its own process under the ambient display.</summary>
 public static class PreviewProcess
 {
-    private static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(120);
+    private static readonly Dictionary<string, string?> SameEnvironment = [];
 
-    public sealed record Result(int ExitCode, string Output, string Error);
-
-    public static Result Run(params string[] args)
+    public static DesktopProcess.Result Run(params string[] args)
     {
         // Xvfb resets itself when its last client leaves (unless started with -noreset); a window opened
         // in that instant fails in GLFW before our code runs. Only that failure is tried again.
-        Result result = RunOnce(args);
+        DesktopProcess.Result result = DesktopProcess.RunDll(SameEnvironment, PreviewDll, args);
         for (int attempt = 1; attempt < 5 && IsDisplayRace(result); attempt++)
         {
             Thread.Sleep(TimeSpan.FromMilliseconds(300 * attempt));
-            result = RunOnce(args);
+            result = DesktopProcess.RunDll(SameEnvironment, PreviewDll, args);
         }
         return result;
-    }
-
-    // raylib writes GLFW's complaint to standard output.
-    private static bool IsDisplayRace(Result result) => (result.Output + result.Error).Contains("GLFW: Failed to initialize GLFW");
-
-    private static Result RunOnce(string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(PreviewDll);
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException("dotnet could not be started.");
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeLimit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Views3DPreview {string.Join(' ', args)} did not exit within {TimeLimit.TotalSeconds} s.");
-        }
-        process.WaitForExit();
-        return new Result(process.ExitCode, output.Result, error.Result);
     }
 
     /// <summary>The preview's own build, in the configuration these tests were built in.</summary>
@@ -50,6 +26,9 @@ public static class PreviewProcess
         if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
             Assert.Fail("No X display (DISPLAY is not set). These tests open a real window: run them under Xvfb, e.g. xvfb-run -a dotnet test tests/Chess.Desktop.Tests");
     }
+
+    // raylib writes GLFW's complaint to standard output.
+    private static bool IsDisplayRace(DesktopProcess.Result result) => (result.Output + result.Error).Contains("GLFW: Failed to initialize GLFW");
 
     private static string Find()
     {

@@ -60,7 +60,7 @@ public sealed class Views3DPreviewTests(ITestOutputHelper output) : IDisposable
     [InlineData("--screenshot|/no/such/folder/x.png", "does not exist")]
     public void Bad_arguments_are_refused_with_a_message_before_any_window_opens(string args, string message)
     {
-        PreviewProcess.Result run = PreviewProcess.Run(args.Split('|'));
+        DesktopProcess.Result run = PreviewProcess.Run(args.Split('|'));
 
         Assert.Equal(Views3DPreview.BadArguments, run.ExitCode);
         Assert.Contains(message, run.Error);
@@ -73,7 +73,7 @@ public sealed class Views3DPreviewTests(ITestOutputHelper output) : IDisposable
         foreach (string[] mode in (string[][])[[], ["--uncapped"]])
         {
             string log = Path.Combine(_folder, $"frames{mode.Length}.csv");
-            PreviewProcess.Result run = PreviewProcess.Run(["--frame-log", log, "--frames", "300", .. mode]);
+            DesktopProcess.Result run = PreviewProcess.Run(["--frame-log", log, "--frames", "300", .. mode]);
 
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stdout: {run.Output}; stderr: {run.Error}");
             string[] summary = [.. File.ReadLines(log).Where(l => l.StartsWith('#'))];
@@ -89,7 +89,7 @@ public sealed class Views3DPreviewTests(ITestOutputHelper output) : IDisposable
     {
         PreviewProcess.RequireDisplay();
         string path = Path.Combine(_folder, name);
-        PreviewProcess.Result run = PreviewProcess.Run(["--screenshot", path, .. args]);
+        DesktopProcess.Result run = PreviewProcess.Run(["--screenshot", path, .. args]);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stdout: {run.Output}; stderr: {run.Error}");
         Assert.True(File.Exists(path), $"no screenshot at {path}; stderr: {run.Error}");
         return PngImage.Read(path);
