@@ -131,11 +131,9 @@ public sealed class MyChessEngineManager : AbsMonoBehavior
     /// <summary>The position of the next request: the FEN to look up in the book, and the engine's start FEN with the moves after it.</summary>
     public bool _InputFen(string? lastFen, string? baseFen, IReadOnlyList<string>? moves, bool isUseBook, bool isUser, ThinkType type, bool isFixBugEngine)
     {
-        _tempBookFen = null;
-        _useBook = false;
-        var joined = moves is null ? string.Empty : string.Join(",", moves);
         _useBook = isUseBook;
         _tempBookFen = lastFen;
+        var joined = moves is null ? string.Empty : string.Join(",", moves);
         if (!isFixBugEngine)
         {
             nativeEngineManager.cThinkType = type;
