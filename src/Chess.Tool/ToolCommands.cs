@@ -4,7 +4,7 @@ namespace Chess.Tool;
 public static class ToolCommands
 {
     public const string Usage =
-        "usage: chesstool perft <depth> [<fen>] | play [--fen <fen>] <uci>... | fen <text> | db build <out> [--schema <schema.sql>] | book <file> <fen> | key <fen>";
+        "usage: chesstool perft <depth> [<fen>] | play [--fen <fen>] <uci>... | fen <text> | db build <out> [--schema <schema.sql>] | book <file> <fen> | key <fen> | match --engine1 <command> --engine2 <command> [options] (match --help)";
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -22,6 +22,7 @@ public static class ToolCommands
             "db" => DbCommand.Run(rest, output, error),
             "book" => BookCommand.Run(rest, output, error),
             "key" => KeyCommand.Run(rest, output, error),
+            "match" => Match.MatchCommand.Run(rest, output, error),
             "help" or "--help" or "-h" => Help(output),
             _ => Unknown(args[0], error),
         };

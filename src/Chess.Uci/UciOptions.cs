@@ -1,10 +1,11 @@
 using System.Globalization;
+using Chess.Search;
 
 namespace Chess.Uci;
 
 /// <summary>
 /// The options the program offers. The strength ones (Skill Level, Strength, UCI_LimitStrength, UCI_Elo)
-/// are accepted and kept; the strength limiter reads them from here.
+/// together give the strength the limiter plays at.
 /// </summary>
 public sealed class UciOptions
 {
@@ -16,6 +17,8 @@ public sealed class UciOptions
     public int Strength { get; private set; } = 1000;
     public bool LimitStrength { get; private set; }
     public int Elo { get; private set; } = 2400;
+
+    public StrengthSettings StrengthSettings => StrengthSettings.FromOptions(LimitStrength, Elo, Strength, SkillLevel);
 
     /// <summary>The "option" lines answered to "uci".</summary>
     public static IEnumerable<string> Declarations =>

@@ -17,6 +17,7 @@ public sealed class UciSession
     private readonly TextWriter _output;
     private readonly object _writeLock = new();
     private readonly Engine _engine;
+    private readonly StrengthLimiter _limiter;
     private readonly UciOptions _options = new();
     private GameLine _game = GameLine.StartPosition();
     private readonly SearchWorker _worker = new();
@@ -29,6 +30,7 @@ public sealed class UciSession
         _input = input;
         _output = output;
         _engine = new Engine(_options.Hash);
+        _limiter = new StrengthLimiter(_engine);
         // Compile the search while the GUI is still talking; "isready" waits for it.
         _warmUp = Task.Run(() =>
         {
@@ -179,7 +181,7 @@ public sealed class UciSession
         SearchResult result;
         try
         {
-            result = _engine.Search(game, limits, info => Write(FormatInfo(info)));
+            result = _limiter.Search(game, limits, _options.StrengthSettings, info => Write(FormatInfo(info)));
         }
         catch (Exception e)
         {

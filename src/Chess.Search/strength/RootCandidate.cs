@@ -1,0 +1,30 @@
+namespace Chess.Search;
+
+/// <summary>One legal move as the limiter sees it before and after the search.</summary>
+internal sealed class RootCandidate
+{
+    public RootCandidate(Move move) => Move = move;
+
+    public Move Move { get; }
+
+    /// <summary>How natural the move looks (1 ordinary, more for captures, checks, castling, less for odd moves).</summary>
+    public double Plausibility { get; set; } = 1;
+
+    /// <summary>Captures, checks, recaptures, promotions and moves of a threatened piece catch the eye.</summary>
+    public bool Salient { get; set; }
+
+    /// <summary>Material the move loses by exchange on its square, compared with what it captures (0 or more).</summary>
+    public int ExchangeLoss { get; set; }
+
+    /// <summary>Material the move loses by exchange overall (0 when it wins or keeps the balance).</summary>
+    public int MaterialLoss { get; set; }
+
+    /// <summary>The move checkmates.</summary>
+    public bool Mates { get; set; }
+
+    /// <summary>The score the choice is made on, in centipawns for the side to move.</summary>
+    public double Value { get; set; }
+
+    /// <summary>The line the search gave the move; empty when it was not searched.</summary>
+    public IReadOnlyList<Move> Pv { get; set; } = [];
+}

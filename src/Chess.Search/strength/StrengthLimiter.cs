@@ -1,0 +1,156 @@
+namespace Chess.Search;
+
+/// <summary>
+/// Plays at a limited strength through an <see cref="Engine"/>: narrows the search (depth, nodes, noise,
+/// the moves considered, exact scores for all of them), then picks a move the way a weaker player would,
+/// among the good-looking ones with their scores and plausibility as weights. At full strength it is the
+/// plain search. One search at a time, like the engine.
+/// </summary>
+public sealed class StrengthLimiter
+{
+    // A move that loses material counts as a blunder unless its score is this close to the best one.
+    private const int CompensationMargin = 60;
+
+    private readonly Engine _engine;
+    private readonly Random _random;
+
+    public StrengthLimiter(Engine engine, int? seed = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        _engine = engine;
+        _random = seed is int s ? new Random(s) : new Random();
+    }
+
+    public Engine Engine => _engine;
+
+    /// <summary>
+    /// Searches the game's current position at the given strength. The limits keep their time fields
+    /// (a limited search never takes longer than the plain one) and are narrowed in place otherwise.
+    /// Progress reports only the first line unless the caller asked for more lines.
+    /// </summary>
+    public SearchResult Search(GameLine game, SearchLimits limits, StrengthSettings strength, Action<SearchProgress>? progress = null)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(limits);
+        ArgumentNullException.ThrowIfNull(strength);
+        if (strength.IsFull) return _engine.Search(game, limits, progress);
+
+        Position position = game.Current;
+        Move lastMove = game.Moves.Count > 0 ? game.Moves[^1] : Move.None;
+        List<RootCandidate> considered = Consider(in position, lastMove, limits.SearchMoves, strength);
+        if (considered.Count == 0) return _engine.Search(game, limits, progress);
+
+        int askedLines = limits.MultiPv;
+        Narrow(limits, strength, considered);
+        Action<SearchProgress>? report = progress is null ? null : info =>
+        {
+            if (info.MultiPv <= askedLines) progress(info);
+        };
+        SearchResult result = _engine.Search(game, limits, report);
+
+        bool blind = _random.NextDouble() < strength.BlindChance;
+        SetValues(in position, considered, result, strength, blind);
+        RootCandidate chosen = Choose(considered, strength);
+        if (chosen.Move == result.BestMove) return result;
+        return result with
+        {
+            BestMove = chosen.Move,
+            PonderMove = chosen.Pv.Count > 1 ? chosen.Pv[1] : Move.None,
+            Score = (int)Math.Round(chosen.Value),
+            Pv = chosen.Pv.Count > 0 ? chosen.Pv : [chosen.Move],
+        };
+    }
+
+    // The moves the player thinks about: every salient one, ordinary ones by chance, at least one.
+    private List<RootCandidate> Consider(in Position position, Move lastMove, IReadOnlyList<Move>? only, StrengthSettings strength)
+    {
+        var all = new List<RootCandidate>();
+        foreach (Move move in position.LegalMoves())
+        {
+            if (only is { Count: > 0 } && !only.Contains(move)) continue;
+            all.Add(MovePlausibility.Describe(in position, move, lastMove));
+        }
+        var considered = new List<RootCandidate>(all.Count);
+        foreach (var candidate in all)
+        {
+            double chance = candidate.Salient ? Math.Min(1, strength.NoticeChance + 0.5) : strength.NoticeChance;
+            if (_random.NextDouble() < chance) considered.Add(candidate);
+        }
+        if (considered.Count == 0 && all.Count > 0) considered.Add(all[Pick(all.Select(c => c.Plausibility).ToArray())]);
+        return considered;
+    }
+
+    private void Narrow(SearchLimits limits, StrengthSettings strength, List<RootCandidate> considered)
+    {
+        if (strength.Depth > 0) limits.Depth = limits.Depth > 0 ? Math.Min(limits.Depth, strength.Depth) : strength.Depth;
+        if (strength.Nodes > 0) limits.Nodes = limits.Nodes > 0 ? Math.Min(limits.Nodes, strength.Nodes) : strength.Nodes;
+        limits.SearchMoves = considered.Select(c => c.Move).ToArray();
+        limits.MultiPv = strength.Width > 0 ? Math.Min(strength.Width, considered.Count) : considered.Count;
+        limits.EvalNoise = Math.Max(limits.EvalNoise, strength.EvalNoise);
+        if (limits.EvalNoise > 0) limits.NoiseSeed = (ulong)_random.NextInt64();
+    }
+
+    private void SetValues(in Position position, List<RootCandidate> considered, SearchResult result, StrengthSettings strength, bool blind)
+    {
+        var scored = new Dictionary<Move, RootMove>();
+        foreach (RootMove rm in result.RootMoves) scored[rm.Move] = rm;
+        foreach (var candidate in considered)
+        {
+            RootMove? rm = scored.GetValueOrDefault(candidate.Move);
+            if (rm is not null) candidate.Pv = rm.Pv;
+            int score = rm is null ? -Scores.Infinite : rm.Score != -Scores.Infinite ? rm.Score : rm.PreviousScore;
+            candidate.Value = blind || score == -Scores.Infinite
+                ? NaiveValue(in position, candidate, strength)
+                : score;
+        }
+        // Moves the search gave only a bound (outside the lines it scored exactly) are not taken.
+        if (!blind && strength.Width > 0)
+        {
+            var exact = considered.Where(c => scored.TryGetValue(c.Move, out var rm) && rm.Score != -Scores.Infinite).ToList();
+            if (exact.Count > 0)
+            {
+                considered.Clear();
+                considered.AddRange(exact);
+            }
+        }
+    }
+
+    // What the move itself does, with no thought for the opponent's reply elsewhere on the board; the
+    // player does see that a move mates or leaves the opponent no move at all.
+    private double NaiveValue(in Position position, RootCandidate candidate, StrengthSettings strength)
+    {
+        if (candidate.Mates) return Scores.Mate - 1;
+        Position after = position.After(candidate.Move);
+        if (after.CountLegalMoves() == 0) return Scores.Draw;
+        double value = -_engine.Evaluate(in after) - candidate.ExchangeLoss;
+        return value + (_random.NextDouble() * 2 - 1) * strength.EvalNoise;
+    }
+
+    private RootCandidate Choose(List<RootCandidate> considered, StrengthSettings strength)
+    {
+        double best = considered.Max(c => c.Value);
+        var weights = new double[considered.Count];
+        for (int i = 0; i < considered.Count; i++)
+        {
+            var c = considered[i];
+            double w = Math.Exp((c.Value - best) / strength.Temperature) * Math.Pow(c.Plausibility, strength.PlausibilityWeight);
+            // Held back the more, the more it gives away: a pawn now and then, the queen hardly ever.
+            if (c.MaterialLoss > 0 && c.Value < best - CompensationMargin) w *= Math.Pow(strength.BlunderWeight, Math.Min(c.MaterialLoss, 950) / 320.0);
+            weights[i] = w;
+        }
+        return considered[Pick(weights)];
+    }
+
+    private int Pick(double[] weights)
+    {
+        double total = weights.Sum();
+        if (!(total > 0)) return Array.IndexOf(weights, weights.Max());
+        double x = _random.NextDouble() * total;
+        for (int i = 0; i < weights.Length; i++)
+        {
+            x -= weights[i];
+            if (x < 0) return i;
+        }
+        return weights.Length - 1;
+    }
+}

@@ -1,0 +1,92 @@
+namespace Chess.Search;
+
+/// <summary>
+/// How a limited strength plays, all from one power value (0 weakest … 1 full strength). A weaker player
+/// searches shallower, considers fewer of the quiet moves, sometimes looks only at its own move and not at
+/// the opponent's threats, and picks among good-looking moves rather than the best one; moves that give
+/// material away for nothing are held back at every power.
+/// </summary>
+public sealed record StrengthSettings
+{
+    public static StrengthSettings Full { get; } = FromPower(1);
+
+    /// <summary>0 weakest … 1 full strength (no limiting at all).</summary>
+    public double Power { get; private init; }
+
+    public bool IsFull => Power >= 1;
+
+    /// <summary>The rating this power was measured at.</summary>
+    public int Rating => IsFull ? StrengthScale.FullRating : StrengthScale.RatingOf(Power);
+
+    /// <summary>Search depth cap; 0 for none.</summary>
+    public int Depth { get; private init; }
+
+    /// <summary>Node cap of one search; 0 for none.</summary>
+    public long Nodes { get; private init; }
+
+    /// <summary>How many of the considered moves get exact scores; 0 for all of them.</summary>
+    public int Width { get; private init; }
+
+    /// <summary>Centipawns of score difference that make a move e (2.72) times less likely.</summary>
+    public double Temperature { get; private init; }
+
+    /// <summary>How much the look of a move counts against its score: the exponent of its plausibility.</summary>
+    public double PlausibilityWeight { get; private init; }
+
+    /// <summary>Chance that an ordinary quiet move is considered at all (captures, checks, escapes more).</summary>
+    public double NoticeChance { get; private init; }
+
+    /// <summary>Chance that a move is chosen by looking only at the move itself, blind to the opponent's threats.</summary>
+    public double BlindChance { get; private init; }
+
+    /// <summary>The weight left to a move that loses a minor piece by exchange with nothing to show for it (less for more).</summary>
+    public double BlunderWeight { get; private init; }
+
+    /// <summary>Centipawns of evaluation noise in the search.</summary>
+    public int EvalNoise { get; private init; }
+
+    public static StrengthSettings FromPower(double power)
+    {
+        double p = Math.Clamp(double.IsNaN(power) ? 1 : power, 0, 1);
+        double weakness = 1 - p;
+        return new StrengthSettings
+        {
+            Power = p,
+            // Depth 1 (captures resolved) for beginners, then deeper; nodes cap the upper half.
+            Depth = p >= 1 ? 0 : Math.Clamp(1 + (int)((p - 0.2) * 16), 1, 64),
+            Nodes = p >= 1 || p < 0.45 ? 0 : (long)(1500 * Math.Pow(2, (p - 0.45) * 22)),
+            Width = p >= 1 ? 1 : p < 0.6 ? 0 : Math.Max(2, (int)Math.Round(2 + weakness * 15)),
+            Temperature = p >= 1 ? 0 : 5 + 600 * Math.Pow(weakness, 2.2),
+            PlausibilityWeight = weakness,
+            NoticeChance = Math.Min(1, 0.25 + 1.2 * p),
+            BlindChance = Math.Clamp(0.9 - 1.8 * p, 0, 1),
+            BlunderWeight = 0.25 * weakness * weakness,
+            EvalNoise = (int)Math.Round(60 * weakness),
+        };
+    }
+
+    public static StrengthSettings FromRating(int rating) => FromPower(StrengthScale.PowerFor(rating));
+
+    /// <summary>The "Strength" option, 0..1000, on the game's rating curve.</summary>
+    public static StrengthSettings FromStrength(int strength) =>
+        strength >= StrengthScale.MaxStrength ? Full : FromRating(StrengthScale.RatingForStrength(strength));
+
+    /// <summary>The "Skill Level" option, 0..20.</summary>
+    public static StrengthSettings FromSkillLevel(int level) =>
+        level >= StrengthScale.MaxSkillLevel ? Full : FromRating(StrengthScale.RatingForSkillLevel(level));
+
+    /// <summary>
+    /// The engine options together: the weakest of those that ask for less than full strength
+    /// (UCI_Elo counts only with UCI_LimitStrength). Out-of-range values are clamped.
+    /// </summary>
+    public static StrengthSettings FromOptions(bool limitStrength, int elo, int strength, int skillLevel)
+    {
+        var settings = Full;
+        if (limitStrength) settings = Weaker(settings, FromRating(Math.Clamp(elo, StrengthScale.MinElo, StrengthScale.MaxElo)));
+        if (strength < StrengthScale.MaxStrength) settings = Weaker(settings, FromStrength(strength));
+        if (skillLevel < StrengthScale.MaxSkillLevel) settings = Weaker(settings, FromSkillLevel(skillLevel));
+        return settings;
+    }
+
+    private static StrengthSettings Weaker(StrengthSettings a, StrengthSettings b) => a.Power <= b.Power ? a : b;
+}

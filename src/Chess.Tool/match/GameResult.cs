@@ -1,0 +1,9 @@
+namespace Chess.Tool.Match;
+
+public enum GameResult
+{
+    Unfinished,
+    WhiteWins,
+    BlackWins,
+    Draw,
+}
