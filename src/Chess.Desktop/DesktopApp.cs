@@ -40,6 +40,8 @@ public static class DesktopApp
             return Program.BadArguments;
         }
 
+        // The fonts are rasterised while the window opens.
+        Task<PreparedFonts> fontWork = FontSet.Begin(Path.Combine(folders.AssetsFolder, "fonts"), Path.Combine(folders.AssetsFolder, "lang"));
         GameWindow window;
         try
         {
@@ -51,8 +53,9 @@ public static class DesktopApp
             return 1;
         }
 
+        log.LogInformation("Window open");
         using (window)
-        using (FontSet fonts = FontSet.Load(Path.Combine(folders.AssetsFolder, "fonts"), Path.Combine(folders.AssetsFolder, "lang"), log))
+        using (FontSet fonts = FontSet.Finish(fontWork.Result, log))
         {
             var host = new SceneHost(loggers.CreateLogger<SceneHost>());
             using ServiceProvider services = DesktopComposition.Build(folders, loggers, fonts.Text, host, useAudio: !options.NoAudio);
@@ -64,14 +67,20 @@ public static class DesktopApp
             scheduler.CallbackFailed += e => log.LogWarning(e, "A timer callback failed");
             // Every bus message goes to the log: the record of what a run did, and what scripted tests read.
             using IDisposable busLog = services.GetRequiredService<MessageBroker>().Receive.Subscribe(m => log.LogInformation("Bus message {Id}", m.id));
+            Platform.Screen.Refresh();
+            services.GetRequiredService<BoardArt>().Prewarm(Platform.Screen.Width, Platform.Screen.Height, Platform.Screen.PixelsPerUnit);
             var ui = services.GetRequiredService<Ui>();
             var factory = services.GetRequiredService<SceneFactory>();
             host.Configure(factory.Create, new BackKeyRouter(services.GetRequiredService<MessageBroker>(), services.GetRequiredService<DialogOpenFlag>()), ui);
 
-            ScriptRunner? script = steps == null ? null : new ScriptRunner(steps, Path.GetDirectoryName(options.ScriptPath!)!, host, ui);
             var timeLog = options.FrameLogPath != null ? new FrameTimeLog() : null;
+            ScriptRunner? script = steps == null ? null : new ScriptRunner(steps, Path.GetDirectoryName(options.ScriptPath!)!, host, ui, timeLog);
             double? homeAfterMs = null;
             bool saved = true;
+            log.LogInformation("Services ready");
+            // The database is copied and upgraded on a worker while the logo plays.
+            Lazy<ChessDB> database = services.GetRequiredService<Lazy<ChessDB>>();
+            _ = Task.Run(() => database.Value);
             host.LoadScene(SceneType.LOADING);
 
             var loop = new FrameLoop(window, scheduler.Tick, () => script?.NextInput() ?? InputReader.Poll())
@@ -94,7 +103,7 @@ public static class DesktopApp
             };
             loop.Run(host);
             host.Shutdown();
-            services.GetRequiredService<ChessDB>().Dispose();
+            database.Value.Dispose();
             services.GetRequiredService<BoardArt>().Dispose();
 
             long peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);

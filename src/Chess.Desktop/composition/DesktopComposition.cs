@@ -51,6 +51,7 @@ public static class DesktopComposition
             db.Start();
             return db;
         });
+        services.AddSingleton(sp => new Lazy<ChessDB>(sp.GetRequiredService<ChessDB>));
         services.AddSingleton<GameSceneManager>();
         services.AddSingleton(sp => new LocalizationManager(folders, Log(sp, "Localization")));
 

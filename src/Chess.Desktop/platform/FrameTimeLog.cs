@@ -10,10 +10,18 @@ namespace Chess.Desktop.Platform;
 public sealed class FrameTimeLog
 {
     private readonly List<(double IntervalMs, double WorkMs)> _frames = [];
+    private readonly List<string> _labels = [];
 
     public int Count => _frames.Count;
 
-    public void Add(double intervalSeconds, double workMs) => _frames.Add((intervalSeconds * 1000, workMs));
+    /// <summary>The part of the run the next frames belong to (a script's "mark"); its frames get a summary of their own.</summary>
+    public string Label { get; set; } = string.Empty;
+
+    public void Add(double intervalSeconds, double workMs)
+    {
+        _frames.Add((intervalSeconds * 1000, workMs));
+        _labels.Add(Label);
+    }
 
     public static double Percentile(IReadOnlyList<double> values, double p)
     {
@@ -26,9 +34,9 @@ public sealed class FrameTimeLog
     /// <summary>One line per frame, then the summary lines starting with '#'. The first frames (window start-up) are left out of the summary.</summary>
     public void Write(string path, IEnumerable<string> extraSummary)
     {
-        var text = new StringBuilder("frame,interval_ms,work_ms\n");
+        var text = new StringBuilder("frame,interval_ms,work_ms,label\n");
         for (int i = 0; i < _frames.Count; i++)
-            text.Append(CultureInfo.InvariantCulture, $"{i + 1},{_frames[i].IntervalMs:F3},{_frames[i].WorkMs:F3}\n");
+            text.Append(CultureInfo.InvariantCulture, $"{i + 1},{_frames[i].IntervalMs:F3},{_frames[i].WorkMs:F3},{_labels[i]}\n");
         foreach (string line in Summary().Concat(extraSummary)) text.Append("# ").Append(line).Append('\n');
         File.WriteAllText(path, text.ToString());
     }
@@ -36,10 +44,16 @@ public sealed class FrameTimeLog
     public IEnumerable<string> Summary()
     {
         List<(double IntervalMs, double WorkMs)> steady = _frames.Count > 10 ? _frames.Skip(5).ToList() : _frames;
-        var intervals = steady.Select(f => f.IntervalMs).ToList();
-        var work = steady.Select(f => f.WorkMs).ToList();
-        yield return string.Create(CultureInfo.InvariantCulture, $"frames {steady.Count}");
-        yield return string.Create(CultureInfo.InvariantCulture, $"interval p50 {Percentile(intervals, 50):F2} ms, p99 {Percentile(intervals, 99):F2} ms");
-        yield return string.Create(CultureInfo.InvariantCulture, $"work p50 {Percentile(work, 50):F2} ms, p99 {Percentile(work, 99):F2} ms");
+        foreach (string line in Lines("all", steady)) yield return line;
+        foreach (string label in _labels.Where(l => l.Length > 0).Distinct())
+            foreach (string line in Lines(label, _frames.Where((_, i) => _labels[i] == label).ToList())) yield return line;
+    }
+
+    private static IEnumerable<string> Lines(string name, List<(double IntervalMs, double WorkMs)> frames)
+    {
+        var intervals = frames.Select(f => f.IntervalMs).ToList();
+        var work = frames.Select(f => f.WorkMs).ToList();
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"{name}: {frames.Count} frames; interval p50 {Percentile(intervals, 50):F2} ms, p99 {Percentile(intervals, 99):F2} ms; work p50 {Percentile(work, 50):F2} ms, p99 {Percentile(work, 99):F2} ms");
     }
 }

@@ -33,9 +33,17 @@ public sealed class LoadingScene(SceneContext context) : BaseScene(context)
         StaticDatas.IS_FROM_LOADING_SCENE = true;
         GameData.SetDayFirstOpen();
         GameData.AddOpenGame();
+        // The still pose counts from the program's start: the time the window took to open was already a wait.
+        double wait = Math.Max(0, LogoWait - SinceProcessStart());
         _rise = Animate.Float(Context.Scheduler);
-        _rise.FromTo(0f, 1f, LogoMove, Ease.InOutSine, delay: LogoWait);
-        Later(LogoWait + LogoMove + HomeDelay, () => Context.SceneManager._StartFromLoading(FirstScene));
+        _rise.FromTo(0f, 1f, LogoMove, Ease.InOutSine, delay: wait);
+        Later(wait + LogoMove + HomeDelay, () => Context.SceneManager._StartFromLoading(FirstScene));
+    }
+
+    private static double SinceProcessStart()
+    {
+        try { return (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds; }
+        catch (InvalidOperationException) { return 0; }
     }
 
     // The loading scene has nowhere to go back to.

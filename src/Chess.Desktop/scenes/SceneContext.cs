@@ -22,7 +22,7 @@ public sealed class SceneContext(
     ISceneLoader loader,
     LocalizationManager localization,
     Ui ui,
-    ChessDB database,
+    Lazy<ChessDB> database,
     ISoundPlayer sound,
     IBoardSound boardSound,
     IClipboard clipboard,
@@ -40,7 +40,8 @@ public sealed class SceneContext(
     public ISceneLoader Loader => loader;
     public LocalizationManager Localization => localization;
     public Ui Ui => ui;
-    public ChessDB Database => database;
+    /// <summary>Opened on a worker while the loading scene plays; the first use waits for it if it is not open yet.</summary>
+    public ChessDB Database => database.Value;
     public ISoundPlayer Sound => sound;
     public IBoardSound BoardSound => boardSound;
     public IClipboard Clipboard => clipboard;

@@ -6,7 +6,7 @@ namespace Chess.Desktop.Script;
 /// Reads a test script: one step per line, '#' starts a comment. Steps:
 /// <c>tap e2</c>, <c>drag e2 e4</c>, <c>press btn_name</c>, <c>wait 0.5</c>, <c>key back|copy|paste|left|right</c>,
 /// <c>expect-scene HOME</c>, <c>expect-text Some text</c>, <c>expect-quit</c>, <c>screenshot file.png</c>,
-/// <c>size 800x600</c>. A mistake is reported with its line number, never thrown.
+/// <c>size 800x600</c>, <c>mark animate</c> (the frames from here on get their own frame-time figures). A mistake is reported with its line number, never thrown.
 /// </summary>
 public static class ScriptParser
 {
@@ -45,6 +45,7 @@ public static class ScriptParser
         "expect-text" => args.Length == 1 && args[0].Length > 0 ? null : "expect-text needs a text",
         "expect-quit" => args.Length == 0 ? null : "expect-quit takes nothing",
         "screenshot" => args.Length == 1 && args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : "screenshot needs a .png path",
+        "mark" => args.Length <= 1 ? null : "mark takes one word (or none to end the part)",
         "size" => args.Length == 1 && TryParseSize(args[0], out _, out _) ? null : "size needs <width>x<height>",
         _ => $"unknown step '{verb}'",
     };

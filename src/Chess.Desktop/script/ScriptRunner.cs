@@ -14,7 +14,7 @@ namespace Chess.Desktop.Script;
 /// own input is ignored while it runs), and after each drawn frame checks or advances the current
 /// step. Waiting steps give up after a time limit and fail with the step's line.
 /// </summary>
-public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, string baseFolder, SceneHost host, Ui ui)
+public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, string baseFolder, SceneHost host, Ui ui, FrameTimeLog? timeLog = null)
 {
     private const double FindTimeout = 8;
     private const double SceneTimeout = 15;
@@ -109,6 +109,9 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, string baseFol
                 string path = Path.GetFullPath(Path.Combine(baseFolder, step.Args[0]));
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 return ScreenCapture.SavePng(path) ? (true, null) : (false, $"could not write {path}");
+            case "mark":
+                if (timeLog != null) timeLog.Label = step.Args.Count > 0 ? step.Args[0] : string.Empty;
+                return (true, null);
             case "size":
                 if (_stepFrames == 1)
                 {

@@ -30,6 +30,17 @@ public sealed class BoardArt : IDisposable
         }
     }
 
+    /// <summary>Paints the current set ahead for the sizes a window of this size shows first: the logos, the board, the panel icons.</summary>
+    public void Prewarm(float width, float height, float pixelsPerUnit)
+    {
+        float unit = Widgets.Ui.UnitFor(width, height);
+        float loadingLogo = MathF.Min(width, height) * 0.22f * 0.8f;
+        float homeLogo = MathF.Min(width * 0.48f * 0.42f, height * 0.42f) * 0.8f;
+        float square = GameLayout.For(width, height, unit).Square;
+        foreach (float size in new[] { loadingLogo, homeLogo, square, unit * 3.2f * 0.86f })
+            Pieces.Prewarm(size * pixelsPerUnit);
+    }
+
     public BoardStyle Style => BoardStyle.For(GameData.GetBGBoard());
 
     public PieceSprites Pieces => _sets[PieceSet.For(GameData.GetPieceType()).Type];

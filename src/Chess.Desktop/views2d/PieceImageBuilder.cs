@@ -17,10 +17,12 @@ public sealed unsafe class PieceImageBuilder
     private static readonly PieceType[] Types =
         [PieceType.KING, PieceType.QUEEN, PieceType.ROOK, PieceType.BISHOP, PieceType.KNIGHT, PieceType.PAWN];
 
+    private readonly byte[] _fontData;
     private readonly StbTrueType.stbtt_fontinfo _font;
 
     public PieceImageBuilder(byte[] fontData)
     {
+        _fontData = fontData;
         _font = StbTrueType.CreateFont(fontData, 0) ?? throw new InvalidDataException("not a TrueType font");
     }
 
@@ -31,15 +33,17 @@ public sealed unsafe class PieceImageBuilder
     {
         var atlas = new byte[6 * cell * 2 * cell * 4];
         (float scale, int baseline) = Frame(cell);
-        for (int i = 0; i < Types.Length; i++)
+        // One piece per worker, each with its own font reader; they paint disjoint cells of the atlas.
+        Parallel.For(0, Types.Length, i =>
         {
-            float[] outline = Rasterise(PieceGlyphs.FirstOutlined + i, cell, scale, baseline);
-            float[] solid = Rasterise(PieceGlyphs.FirstSolid + i, cell, scale, baseline);
+            StbTrueType.stbtt_fontinfo font = StbTrueType.CreateFont(_fontData, 0)!;
+            float[] outline = Rasterise(font, PieceGlyphs.FirstOutlined + i, cell, scale, baseline);
+            float[] solid = Rasterise(font, PieceGlyphs.FirstSolid + i, cell, scale, baseline);
             float[] body = FilledSilhouette(outline, solid, cell);
             float[] inner = Inner(body, cell, MathF.Max(1.5f, cell * 0.05f));
             Paint(atlas, 6 * cell, i * cell, 0, cell, outline, body, inner, colours, white: true);
             Paint(atlas, 6 * cell, i * cell, cell, cell, outline, body, inner, colours, white: false);
-        }
+        });
         return atlas;
     }
 
@@ -63,17 +67,17 @@ public sealed unsafe class PieceImageBuilder
         return (scale, baseline);
     }
 
-    private float[] Rasterise(int codepoint, int cell, float scale, int baseline)
+    private static float[] Rasterise(StbTrueType.stbtt_fontinfo font, int codepoint, int cell, float scale, int baseline)
     {
         var coverage = new float[cell * cell];
-        int glyph = StbTrueType.stbtt_FindGlyphIndex(_font, codepoint);
+        int glyph = StbTrueType.stbtt_FindGlyphIndex(font, codepoint);
         if (glyph == 0) return coverage;
         int x0, y0, x1, y1;
-        StbTrueType.stbtt_GetGlyphBitmapBox(_font, glyph, scale, scale, &x0, &y0, &x1, &y1);
+        StbTrueType.stbtt_GetGlyphBitmapBox(font, glyph, scale, scale, &x0, &y0, &x1, &y1);
         int w = x1 - x0, h = y1 - y0;
         if (w <= 0 || h <= 0) return coverage;
         var bytes = new byte[w * h];
-        fixed (byte* p = bytes) StbTrueType.stbtt_MakeGlyphBitmap(_font, p, w, h, w, scale, scale, glyph);
+        fixed (byte* p = bytes) StbTrueType.stbtt_MakeGlyphBitmap(font, p, w, h, w, scale, scale, glyph);
         int left = (cell - w) / 2, topRow = baseline + y0;
         for (int y = 0; y < h; y++)
         {

@@ -15,6 +15,7 @@ public sealed unsafe class PieceSprites : IDisposable
 
     private readonly PieceImageBuilder? _builder;
     private readonly Dictionary<int, Texture2D> _atlases = [];
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<int, Task<Image>> _builds = new();
 
     public PieceSprites(PieceSet set, byte[]? fontData)
     {
@@ -27,6 +28,23 @@ public sealed unsafe class PieceSprites : IDisposable
     public PieceSet Set { get; }
 
     public bool HasArt => _builder != null;
+
+    /// <summary>Starts painting the pieces for a size on a worker, so the frame that first needs them does not wait.</summary>
+    public void Prewarm(float pixels)
+    {
+        if (_builder != null) Build(StepFor(pixels));
+    }
+
+    // Painting and the mipmap chain are CPU work for a worker; the main thread only uploads.
+    private Task<Image> Build(int cell) =>
+        _builds.GetOrAdd(cell, c => Task.Run(() =>
+        {
+            byte[] pixels = _builder!.BuildAtlas(c, PieceColours.Standard);
+            var image = new Image { Data = Raylib.MemAlloc((uint)pixels.Length), Width = 6 * c, Height = 2 * c, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            fixed (byte* source = pixels) Buffer.MemoryCopy(source, image.Data, pixels.Length, pixels.Length);
+            Raylib.ImageMipmaps(ref image);
+            return image;
+        }));
 
     public static int StepFor(float pixels)
     {
@@ -56,19 +74,18 @@ public sealed unsafe class PieceSprites : IDisposable
     {
         foreach (Texture2D atlas in _atlases.Values) Raylib.UnloadTexture(atlas);
         _atlases.Clear();
+        // Painted ahead but never shown.
+        foreach (Task<Image> build in _builds.Values) Raylib.UnloadImage(build.Result);
+        _builds.Clear();
     }
 
     private Texture2D Atlas(int cell)
     {
         if (_atlases.TryGetValue(cell, out Texture2D found)) return found;
-        byte[] pixels = _builder!.BuildAtlas(cell, PieceColours.Standard);
-        Texture2D atlas;
-        fixed (byte* data = pixels)
-        {
-            var image = new Image { Data = data, Width = 6 * cell, Height = 2 * cell, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            atlas = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.GenTextureMipmaps(ref atlas);
+        Image image = Build(cell).Result;
+        Texture2D atlas = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        _builds.TryRemove(cell, out _);
         Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
         _atlases[cell] = atlas;
         return atlas;

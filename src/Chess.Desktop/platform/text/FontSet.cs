@@ -32,29 +32,46 @@ public sealed class FontSet : IDisposable
 
     public bool HasShaping => _shaping != null;
 
-    public static FontSet Load(string fontsFolder, string languageFolder, ILogger logger)
+    /// <summary>Starts the CPU work of the fonts on a worker; call before the window opens.</summary>
+    public static Task<PreparedFonts> Begin(string fontsFolder, string languageFolder) => Task.Run(() =>
     {
         string textPath = Path.Combine(fontsFolder, TextFontFile);
+        PreparedFont? text = null;
+        string? textError = null;
+        try
+        {
+            text = FontLoader.Prepare(textPath, TextFontPixels, TextCodepoints.For(TextCodepoints.FromLanguageFiles(languageFolder)));
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            textError = e.Message;
+        }
+        string shapedPath = Path.Combine(fontsFolder, DevanagariFontFile);
+        ShapingFont? shaping = ShapingFont.TryLoad(shapedPath, DevanagariAtlasEm, out string? shapingError);
+        return new PreparedFonts(textPath, text, textError, shapedPath, shaping, shapingError);
+    });
+
+    /// <summary>Finishes the fonts on the main thread once the window is open; what is missing is logged and replaced.</summary>
+    public static FontSet Finish(PreparedFonts prepared, ILogger logger)
+    {
         Font font;
         bool owns = true;
         FontMetrics metrics = FontMetrics.Fallback;
         try
         {
-            IReadOnlyCollection<int> points = TextCodepoints.For(TextCodepoints.FromLanguageFiles(languageFolder));
-            font = FontLoader.Load(textPath, TextFontPixels, points);
-            metrics = FontMetrics.Read(File.ReadAllBytes(textPath));
+            if (prepared.Text == null) throw new IOException(prepared.TextError);
+            font = FontLoader.Finish(prepared.Text);
+            metrics = FontMetrics.Read(prepared.Text.Data);
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or InvalidOperationException)
         {
-            logger.LogWarning("Text font {Path} could not be loaded ({Reason}); using raylib's own font", textPath, e.Message);
+            logger.LogWarning("Text font {Path} could not be loaded ({Reason}); using raylib's own font", prepared.TextPath, e.Message);
             font = Raylib.GetFontDefault();
             owns = false;
         }
-
-        string shapedPath = Path.Combine(fontsFolder, DevanagariFontFile);
-        ShapingFont? shaping = ShapingFont.TryLoad(shapedPath, DevanagariAtlasEm, out string? error);
-        if (shaping == null) logger.LogWarning("Devanagari font {Path} could not be loaded ({Reason}); Hindi text will not show", shapedPath, error);
-        return new FontSet(font, owns, shaping, new TextRenderer(font, metrics, shaping));
+        if (prepared.Shaping == null)
+            logger.LogWarning("Devanagari font {Path} could not be loaded ({Reason}); Hindi text will not show", prepared.ShapingPath, prepared.ShapingError);
+        return new FontSet(font, owns, prepared.Shaping, new TextRenderer(font, metrics, prepared.Shaping));
     }
 
     public void Dispose()
