@@ -72,7 +72,7 @@ internal sealed partial class Searcher
             if (depth >= 3 && eval >= beta && ss.StaticEval >= beta - 20 * depth + 160
                 && !_stack[ply + StackOffset - 1].Move.IsNone && pos.HasNonPawnMaterial(us) && beta > -Scores.MateInMaxPly)
             {
-                int r = 3 + depth / 4 + Math.Min(3, (eval - beta) / 200);
+                int r = 3 + depth / 3 + Math.Min(3, (eval - beta) / 200);
                 ref Position child = ref _positions[ply + 1];
                 child = pos;
                 child.MakeNullMove();
