@@ -15,10 +15,11 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
 {
     // How far a knight's arc leans away from the viewer, per square of height.
     private const float ArcLean = 0.18f;
-    private const float ShadowSize = 0.86f;
+    private const float ShadowSize = 0.74f;
     private const float LeaveDepth = 0.15f;
 
     private readonly LeavingPieces _leaving = new();
+    private readonly List<(float Distance, int Index)> _order = [];
     private readonly (LeavingPieces.Ghost, float)[] _ghosts = new (LeavingPieces.Ghost, float)[8];
 
     public BoardCamera Camera { get; } = new();
@@ -36,19 +37,15 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
 
         Begin3D();
         assets.Shader.Update(Camera.Eye, Camera.Yaw);
+        // Pieces first, nearest first, so the depth test spares the pixels hidden behind them, the
+        // board's under them included; the flat things after the board need no depth of their own.
+        DrawPieces(views);
+        DrawLeaving(now);
         DrawBoard(gui.Coordinates);
-
         Rlgl.DisableDepthMask();
         DrawShadows(views);
         DrawMarks(gui.Hints, hover);
         Rlgl.EnableDepthMask();
-
-        for (int i = 0; i < views.Count; i++)
-        {
-            PieceMono view = views[i];
-            if (view.IsShown) DrawPiece(view.PieceType, view.PieceColor, PieceWorld(view), view.Rotation, 1f);
-        }
-        DrawLeaving(now);
         Raylib.EndMode3D();
     }
 
@@ -130,6 +127,22 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         Matrix4x4 transform = Matrix4x4.CreateScale(size * BoardGeometry.SquareSize, 1f, size * BoardGeometry.SquareSize) * Matrix4x4.CreateTranslation(centre);
         Raylib.DrawMesh(assets.Quad, material, Matrix4x4.Transpose(transform));
     }
+
+    private void DrawPieces(IReadOnlyList<PieceMono> views)
+    {
+        _order.Clear();
+        for (int i = 0; i < views.Count; i++)
+            if (views[i].IsShown) _order.Add((Vector3.DistanceSquared(Camera.Eye, PieceWorld(views[i])), i));
+        _order.Sort(NearestFirst);
+        foreach ((_, int i) in _order)
+        {
+            PieceMono view = views[i];
+            DrawPiece(view.PieceType, view.PieceColor, PieceWorld(view), view.Rotation, 1f);
+        }
+    }
+
+    // Made once: sorting with a bare delegate would wrap it anew every frame.
+    private static readonly IComparer<(float Distance, int Index)> NearestFirst = Comparer<(float Distance, int Index)>.Create((a, b) => a.Distance.CompareTo(b.Distance));
 
     private void DrawPiece(PieceType type, ChessColor colour, Vector3 at, float rotationDegrees, float scale)
     {

@@ -10,6 +10,8 @@ namespace Chess.Desktop.Views3D;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    // Ambient, diffuse and rim light vary slowly over a piece and are worked out per vertex; only the
+    // highlight needs every pixel. Software GL pays for every pixel's work.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -19,16 +21,32 @@ public sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 viewPos;
+        uniform vec3 keyDir;
+        uniform vec3 fillDir;
+        uniform vec3 keyColor;
+        uniform vec3 fillColor;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform float rimStrength;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
-        out float fragShade;
+        out vec3 fragLight;
+        out vec3 fragRim;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragShade = vertexColor.r;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragNormal = n;
+            float shade = vertexColor.r;
+            vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5) * shade;
+            float key = max(dot(n, keyDir), 0.0);
+            float fill = max(dot(n, fillDir), 0.0);
+            fragLight = ambient + keyColor * key * mix(0.75, 1.0, shade) + fillColor * fill;
+            float edge = 1.0 - max(dot(n, normalize(viewPos - fragPosition)), 0.0);
+            fragRim = vec3(edge * edge * edge * rimStrength * shade);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -38,18 +56,14 @@ public sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
-        in float fragShade;
+        in vec3 fragLight;
+        in vec3 fragRim;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 colSpecular;
         uniform vec3 viewPos;
         uniform vec3 keyDir;
-        uniform vec3 fillDir;
         uniform vec3 keyColor;
-        uniform vec3 fillColor;
-        uniform vec3 skyColor;
-        uniform vec3 groundColor;
-        uniform float rimStrength;
         uniform float whitePointSquared;
         uniform float exposure;
         out vec4 finalColor;
@@ -57,16 +71,10 @@ public sealed class LitShader : IDisposable
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
-            vec3 v = normalize(viewPos - fragPosition);
-            float key = max(dot(n, keyDir), 0.0);
-            float fill = max(dot(n, fillDir), 0.0);
-            vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5) * fragShade;
-            vec3 h = normalize(keyDir + v);
+            vec3 h = normalize(keyDir + normalize(viewPos - fragPosition));
             float shininess = max(colSpecular.a * 255.0, 1.0);
-            float spec = key > 0.0 ? pow(max(dot(n, h), 0.0), shininess) : 0.0;
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * rimStrength;
-            vec3 light = ambient + keyColor * key * mix(0.75, 1.0, fragShade) + fillColor * fill;
-            vec3 color = albedo.rgb * light + colSpecular.rgb * spec * keyColor + vec3(rim) * fragShade;
+            float spec = dot(n, keyDir) > 0.0 ? pow(max(dot(n, h), 0.0), shininess) : 0.0;
+            vec3 color = albedo.rgb * fragLight + colSpecular.rgb * spec * keyColor + fragRim;
             color = color * (1.0 + color / whitePointSquared) / (1.0 + color) * exposure;
             finalColor = vec4(color, albedo.a);
         }

@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace Chess.Desktop.Views3D;
 
-/// <summary>RGBA pixels to a GPU texture, with mipmaps where the texture is seen at a slant.</summary>
+/// <summary>
+/// RGBA pixels to a GPU texture, with mipmaps where the texture is seen at a slant. Mipmaps are read
+/// from the nearest level only: blending two levels costs software GL a quarter of a frame.
+/// </summary>
 public static class TextureUpload
 {
     public static unsafe Texture2D FromPixels(byte[] pixels, int width, int height, bool mipmaps)
@@ -20,7 +23,7 @@ public static class TextureUpload
         Texture2D texture = Raylib.LoadTextureFromImage(image);
         if (texture.Id == 0) throw new InvalidOperationException("A texture could not be made.");
         if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }

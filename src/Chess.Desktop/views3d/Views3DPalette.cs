@@ -15,7 +15,7 @@ public static class Views3DPalette
     public static readonly Color BoardRim = new(70, 42, 26, 255);
     public static readonly Color BoardSheen = new(34, 30, 26, 20);
 
-    public static readonly Color Shadow = new(0, 0, 0, 120);
+    public static readonly Color Shadow = new(0, 0, 0, 140);
     public static readonly Color LastMove = new(214, 222, 96, 150);
     public static readonly Color Selected = new(120, 196, 96, 190);
     public static readonly Color HintTo = new(90, 160, 235, 190);

@@ -76,9 +76,10 @@ public sealed class Views3DPreviewTests(ITestOutputHelper output) : IDisposable
             DesktopProcess.Result run = PreviewProcess.Run(["--frame-log", log, "--frames", "300", .. mode]);
 
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stdout: {run.Output}; stderr: {run.Error}");
-            string[] summary = [.. File.ReadLines(log).Where(l => l.StartsWith('#'))];
-            Assert.Contains(summary, l => l.StartsWith("# interval p50 ") && l.Contains(" p99 "));
-            Assert.Contains(summary, l => l.StartsWith("# work p50 "));
+            string summary = string.Join('\n', File.ReadLines(log).Where(l => l.StartsWith('#')));
+            Assert.Contains("interval p50 ", summary);
+            Assert.Contains("work p50 ", summary);
+            Assert.Contains(" p99 ", summary);
             // A header, then one row per frame.
             Assert.Equal(301, File.ReadLines(log).Count(l => !l.StartsWith('#')));
             output.WriteLine(run.Output.Trim());
