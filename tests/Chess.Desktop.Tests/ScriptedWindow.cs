@@ -67,8 +67,16 @@ public sealed class ScriptedWindow : IDisposable
         read();
     }
 
+    /// <summary>Where to keep the screenshots for a person to look at (CHESS_TEST_SHOTS); none by default.</summary>
+    public static string? KeepShotsIn => Environment.GetEnvironmentVariable("CHESS_TEST_SHOTS") is { Length: > 0 } folder ? folder : null;
+
     public void Dispose()
     {
+        if (KeepShotsIn is { } keep)
+        {
+            Directory.CreateDirectory(keep);
+            foreach (string shot in Directory.GetFiles(Folder, "*.png")) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
+        }
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }
     }

@@ -78,7 +78,8 @@ public sealed class HistoryDialog(SceneContext context, DialogStack dialogs, boo
         float step = u * 2.6f;
         if (ui.Button("btn_page_previous", new Rectangle(x, by, step, step), "◀", enabled: _page > 0)) { _page--; Reload(); }
         if (ui.Button("btn_page_next", new Rectangle(x + step + u * 0.5f, by, step, step), "▶", enabled: _page < PageCount - 1)) { _page++; Reload(); }
-        string page = context.Localization.GetText("TEXT_PAGE", ("#PAGE", (_page + 1).ToString()), ("#PAGES", PageCount.ToString()));
+        // #PAGES first: #PAGE is the start of it.
+        string page = context.Localization.GetText("TEXT_PAGE", ("#PAGES", PageCount.ToString()), ("#PAGE", (_page + 1).ToString()));
         ui.Label(page, new Vector2(x + 2 * step + u * 1.2f, by + (step - u) / 2f), u, Theme.MutedText);
         float close = u * 8f;
         if (ui.Button("btn_close", new Rectangle(x + width - close, by, close, step), context.T("TEXT_CLOSE"))) Close();

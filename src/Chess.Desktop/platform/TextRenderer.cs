@@ -49,6 +49,9 @@ public sealed class TextRenderer
         return false;
     }
 
+    /// <summary>Counts a text as shown that was drawn in pieces (a label broken over two lines).</summary>
+    public void Note(string text) => _drawing.Add(Nfc(text));
+
     public Vector2 Measure(string text, float size) => new(Layout(text).UnitWidth * size, size);
 
     public void Draw(string text, Vector2 position, float size, Color color)

@@ -105,12 +105,35 @@ public sealed class Ui(TextRenderer text, ISoundPlayer sound)
         Raylib.DrawRectangleRounded(face, roundness, 6, fill);
         if (label.Length > 0)
         {
-            float size = text.Fit(label, Unit * 1.05f * textScale, r.Width - Unit * 1.2f);
             Color ink = !enabled ? Theme.DisabledText : kind is ButtonKind.Primary or ButtonKind.Danger ? Theme.AccentText : Theme.Text;
-            text.DrawCentered(label, new Vector2(face.X + face.Width / 2f, face.Y + face.Height / 2f), size, ink);
+            DrawLabel(label, face, Unit * 1.05f * textScale, ink);
         }
         if (clicked) sound.Play(SoundName.CLICK);
         return clicked;
+    }
+
+    // A label that would have to shrink a lot goes on two lines instead, when the button is tall enough.
+    private void DrawLabel(string label, Rectangle face, float size, Color ink)
+    {
+        float room = face.Width - Unit * 1.2f;
+        float fitted = text.Fit(label, size, room);
+        var centre = new Vector2(face.X + face.Width / 2f, face.Y + face.Height / 2f);
+        if (fitted >= size * 0.8f || !label.Contains(' ') || face.Height < size * 2.3f)
+        {
+            text.DrawCentered(label, centre, fitted, ink);
+            return;
+        }
+        float two = size * 0.85f;
+        IReadOnlyList<string> lines = text.Wrap(label, two, room);
+        if (lines.Count != 2)
+        {
+            text.DrawCentered(label, centre, fitted, ink);
+            return;
+        }
+        text.Note(label);
+        float lineSize = MathF.Min(text.Fit(lines[0], two, room), text.Fit(lines[1], two, room));
+        text.DrawCentered(lines[0], centre - new Vector2(0, lineSize * 0.55f), lineSize, ink);
+        text.DrawCentered(lines[1], centre + new Vector2(0, lineSize * 0.55f), lineSize, ink);
     }
 
     /// <summary>A labelled switch row; clicking anywhere on it answers true (the caller flips the setting).</summary>

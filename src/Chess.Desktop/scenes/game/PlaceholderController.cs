@@ -33,6 +33,7 @@ public sealed class PlaceholderController : IGameController, IDisposable
     private bool _endShown;
     private IDisposable? _pending;
     private List<string> _reviewFens = [];
+    private Review? _review;
     private int _reviewIndex;
     private IDisposable? _autoPlay;
 
@@ -261,8 +262,8 @@ public sealed class PlaceholderController : IGameController, IDisposable
                 _bottom = GameData.GetPlayAsTwoPlayer() == PLAY_AS.BLACK ? ChessColor.BLACK : ChessColor.WHITE;
                 break;
             case GameType.REVIEW:
-                Review? review = _context.Database.GetReviewById(GameData.currentReviewId);
-                _bottom = review?.Color == (int)ChessColor.BLACK ? ChessColor.BLACK : ChessColor.WHITE;
+                _review = _context.Database.GetReviewById(GameData.currentReviewId);
+                _bottom = _review?.Color == (int)ChessColor.BLACK ? ChessColor.BLACK : ChessColor.WHITE;
                 break;
             default:
                 _bottom = ChessColor.WHITE;
@@ -285,7 +286,8 @@ public sealed class PlaceholderController : IGameController, IDisposable
             player._SetupPlayerColor(colour, SideIcons);
             player._SetupPlayerName(PanelName(colour));
             player._SetupReview(IsReview);
-            player._SetUpPlayerTime(minutes, minutes * 60f);
+            if (_review is { } review) player._SetUpPlayerTime(review.TotalTime, colour == _bottom ? review.YouTime : review.RivalTime);
+            else player._SetUpPlayerTime(minutes, minutes * 60f);
             player._ResetColor();
             player._ChangeActivePlayer(false, -1, false);
             strip._Clear();
