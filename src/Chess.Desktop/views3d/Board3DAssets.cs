@@ -12,6 +12,7 @@ namespace Chess.Desktop.Views3D;
 public sealed class Board3DAssets : IDisposable
 {
     private const string LabelFontFile = "DejaVuSans.ttf";
+    private const int BoardTextureSize = 1024;
 
     private readonly Mesh[] _pieces = new Mesh[7];
     private readonly List<Material> _materials = [];
@@ -27,15 +28,8 @@ public sealed class Board3DAssets : IDisposable
         BoardRim = GpuMesh.Upload(BoardMeshBuilder.Rim());
         Quad = GpuMesh.Upload(QuadMesh.Build());
 
-        Font? font = LoadLabelFont(log);
-        try
-        {
-            Textures = new BoardTextures(font);
-        }
-        finally
-        {
-            if (font is { } f) Raylib.UnloadFont(f);
-        }
+        BoardTexture = TextureUpload.FromPixels(BoardSurface.Paint(BoardTextureSize), BoardTextureSize, BoardTextureSize, mipmaps: true);
+        Labels = LoadLabelFont(log) is { } font ? new BoardLabels(font) : null;
 
         Dot = Mask(MarkShapes.Dot());
         Ring = Mask(MarkShapes.Ring());
@@ -56,7 +50,10 @@ public sealed class Board3DAssets : IDisposable
     public Mesh BoardRim { get; }
     /// <summary>A flat unit square on y = 0, facing up, textured 0..1.</summary>
     public Mesh Quad { get; }
-    public BoardTextures Textures { get; }
+    /// <summary>The top's wood, light included; 1024 pixels give a square about 110, a little over its size on screen.</summary>
+    public Texture2D BoardTexture { get; }
+    /// <summary>None without the label font.</summary>
+    public BoardLabels? Labels { get; }
     public Texture2D Dot { get; }
     public Texture2D Ring { get; }
     public Texture2D Square { get; }
@@ -79,7 +76,8 @@ public sealed class Board3DAssets : IDisposable
         Raylib.UnloadMesh(BoardTop);
         Raylib.UnloadMesh(BoardRim);
         Raylib.UnloadMesh(Quad);
-        Textures.Dispose();
+        Raylib.UnloadTexture(BoardTexture);
+        Labels?.Dispose();
         foreach (Texture2D texture in _maskTextures) Raylib.UnloadTexture(texture);
         // The materials share the shader and textures owned above: free only their map arrays.
         unsafe
@@ -93,7 +91,7 @@ public sealed class Board3DAssets : IDisposable
     {
         try
         {
-            return FontLoader.Load(AssetPaths.Font(LabelFontFile), BoardTextures.LabelPixels, [.. FontLoader.Range('1', '8'), .. FontLoader.Range('a', 'h')]);
+            return FontLoader.Load(AssetPaths.Font(LabelFontFile), BoardLabels.FontPixels, [.. BoardLabels.Characters.Select(c => (int)c)]);
         }
         catch (Exception e) when (e is FileNotFoundException or InvalidOperationException)
         {

@@ -17,6 +17,8 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
     private const float ArcLean = 0.18f;
     private const float ShadowSize = 0.74f;
     private const float LeaveDepth = 0.15f;
+    // The letters' colour as the lit frame shows it, like an inlay of the light wood.
+    private static readonly Color LabelColour = Lit(new Vector3(0.87f, 0.76f, 0.56f));
 
     private readonly LeavingPieces _leaving = new();
     private readonly List<(float Distance, int Index)> _order = [];
@@ -41,12 +43,19 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         // board's under them included; the flat things after the board need no depth of their own.
         DrawPieces(views);
         DrawLeaving(now);
-        DrawBoard(gui.Coordinates);
+        DrawBoard();
         Rlgl.DisableDepthMask();
+        DrawLabels(gui.Coordinates);
         DrawShadows(views);
         DrawMarks(gui.Hints, hover);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+    }
+
+    private static Color Lit(Vector3 albedo)
+    {
+        Vector3 c = Lighting.UpwardFace(albedo) * 255f;
+        return new Color((byte)c.X, (byte)c.Y, (byte)c.Z, (byte)255);
     }
 
     /// <summary>Where a view stands in the world, lifted and leaning on a knight's arc.</summary>
@@ -66,18 +75,23 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(Camera.View));
     }
 
-    private unsafe void DrawBoard(CoordinateSet coordinates)
+    private unsafe void DrawBoard()
     {
         Material top = assets.TopMaterial;
-        top.Maps[(int)MaterialMapIndex.Albedo].Texture = coordinates switch
-        {
-            CoordinateSet.NORMAL => assets.Textures.Normal,
-            CoordinateSet.FLIPPED => assets.Textures.Flipped,
-            _ => assets.Textures.Plain,
-        };
+        top.Maps[(int)MaterialMapIndex.Albedo].Texture = assets.BoardTexture;
         top.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         Raylib.DrawMesh(assets.BoardTop, top, Matrix4x4.Identity);
         Raylib.DrawMesh(assets.BoardRim, assets.RimMaterial, Matrix4x4.Identity);
+    }
+
+    private void DrawLabels(CoordinateSet coordinates)
+    {
+        if (coordinates == CoordinateSet.NONE || assets.Labels is not { } labels) return;
+        for (int i = 0; i < 16; i++)
+        {
+            (Mesh quad, Vector2 centre, Vector2 size, bool upturned) = labels.Label(i, coordinates == CoordinateSet.FLIPPED);
+            DrawFlat(quad, labels.Atlas, new Vector3(centre.X, MarkLayer.Label, centre.Y), size, upturned ? MathF.PI : 0f, LabelColour);
+        }
     }
 
     private void DrawShadows(IReadOnlyList<PieceMono> views)
@@ -119,13 +133,18 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         _ => (assets.Glow, Views3DPalette.Check, MarkLayer.Check),
     };
 
-    private unsafe void DrawFlat(Texture2D texture, Vector3 centre, float size, Color colour)
+    private void DrawFlat(Texture2D texture, Vector3 centre, float size, Color colour) =>
+        DrawFlat(assets.Quad, texture, centre, new Vector2(size), 0f, colour);
+
+    /// <summary>A flat textured quad on the board, <paramref name="size"/> squares wide (x) and deep (z), turned about y.</summary>
+    private unsafe void DrawFlat(Mesh quad, Texture2D texture, Vector3 centre, Vector2 size, float turn, Color colour)
     {
         Material material = assets.MarkMaterial;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
-        Matrix4x4 transform = Matrix4x4.CreateScale(size * BoardGeometry.SquareSize, 1f, size * BoardGeometry.SquareSize) * Matrix4x4.CreateTranslation(centre);
-        Raylib.DrawMesh(assets.Quad, material, Matrix4x4.Transpose(transform));
+        Matrix4x4 transform = Matrix4x4.CreateScale(size.X * BoardGeometry.SquareSize, 1f, size.Y * BoardGeometry.SquareSize)
+            * Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(centre);
+        Raylib.DrawMesh(quad, material, Matrix4x4.Transpose(transform));
     }
 
     private void DrawPieces(IReadOnlyList<PieceMono> views)

@@ -4,8 +4,9 @@ namespace Chess.Desktop.Views3D;
 
 /// <summary>
 /// Paints the board's top, frame included, into RGBA pixels: maple and walnut squares with their own
-/// grain, a light inlay round the playing area and a dark walnut frame. Row 0 of the image lies at the
-/// far (Black) edge of the unturned board.
+/// grain, a light inlay round the playing area and a dark walnut frame, with the light already on it
+/// (the top is flat and faces up, so its light never changes). Row 0 of the image lies at the far
+/// (Black) edge of the unturned board.
 /// </summary>
 public static class BoardSurface
 {
@@ -23,13 +24,14 @@ public static class BoardSurface
     {
         var pixels = new byte[size * size * 4];
         float unitsPerPixel = 2 * BoardGeometry.Half / size;
+        Vector3 light = Lighting.UpwardLight;
         Parallel.For(0, size, y =>
         {
             float z = -BoardGeometry.Half + (y + 0.5f) * unitsPerPixel;
             for (int x = 0; x < size; x++)
             {
                 float wx = -BoardGeometry.Half + (x + 0.5f) * unitsPerPixel;
-                Vector3 c = ColourAt(wx, z);
+                Vector3 c = Lighting.ToneMap(ColourAt(wx, z) * light);
                 int i = (y * size + x) * 4;
                 pixels[i] = ToByte(c.X);
                 pixels[i + 1] = ToByte(c.Y);
@@ -72,28 +74,6 @@ public static class BoardSurface
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 
-    /// <summary>Where each coordinate label is centred on the top, in world (x, z), and whether it reads from the far side.</summary>
-    public static IEnumerable<(string Text, Vector2 Centre, bool Upturned)> Labels(bool flipped)
-    {
-        float middle = BoardGeometry.PlayHalf + (BoardGeometry.FrameWidth + InlayTo) / 2f;
-        for (int i = 0; i < 8; i++)
-        {
-            string file = ((char)('a' + i)).ToString();
-            string rank = (8 - i).ToString();
-            Vector3 fileAt = BoardGeometry.SquareCentre(0, i), rankAt = BoardGeometry.SquareCentre(i, 0);
-            if (!flipped)
-            {
-                yield return (file, new Vector2(fileAt.X, middle), false);
-                yield return (rank, new Vector2(-middle, rankAt.Z), false);
-            }
-            else
-            {
-                yield return (file, new Vector2(fileAt.X, -middle), true);
-                yield return (rank, new Vector2(middle, rankAt.Z), true);
-            }
-        }
-    }
-
-    /// <summary>Image pixel of a world point on the top.</summary>
-    public static Vector2 ToPixel(Vector2 world, int size) => BoardGeometry.TopTexCoord(world.X, world.Y) * size;
+    /// <summary>Half-way across the frame, beyond the inlay: where the coordinate labels are centred.</summary>
+    public static float LabelLine => BoardGeometry.PlayHalf + (BoardGeometry.FrameWidth + InlayTo) / 2f;
 }

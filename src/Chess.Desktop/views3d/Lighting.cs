@@ -24,4 +24,9 @@ public static class Lighting
         SkyColour + KeyColour * MathF.Max(KeyDirection.Y, 0) + FillColour * MathF.Max(FillDirection.Y, 0);
 
     public static float ToneMap(float c) => Math.Clamp(c * (1 + c / WhitePointSquared) / (1 + c) * Exposure, 0f, 1f);
+
+    public static Vector3 ToneMap(Vector3 c) => new(ToneMap(c.X), ToneMap(c.Y), ToneMap(c.Z));
+
+    /// <summary>The colour an upward face of <paramref name="albedo"/> shows.</summary>
+    public static Vector3 UpwardFace(Vector3 albedo) => ToneMap(albedo * UpwardLight);
 }

@@ -6,6 +6,7 @@ namespace Chess.Desktop.Views3D;
 /// </summary>
 public static class MarkLayer
 {
+    public const float Label = 0.002f;
     public const float Shadow = 0.002f;
     public const float LastMove = 0.004f;
     public const float Selected = 0.006f;
