@@ -145,6 +145,21 @@ public sealed class WindowFlowTests : IDisposable
             screenshot settings.png
             key back
             wait 0.5
+            press btn_two_players
+            press btn_start
+            expect-scene TWO_PLAYER
+            wait 0.6
+            press btn_settings
+            wait 0.5
+            press btnMusic
+            press btnSound
+            wait 0.2
+            screenshot ingame_settings.png
+            key back
+            wait 0.5
+            key back
+            press btn_yes
+            expect-scene HOME
             key back
             expect-quit
             """, "--no-audio");
@@ -152,7 +167,9 @@ public sealed class WindowFlowTests : IDisposable
 
         _window.ReadSettings(() =>
         {
-            Assert.False(GameData.IsSoundFXOn());
+            // Off on the home panel, on again in the game's own dialog.
+            Assert.True(GameData.IsSoundFXOn());
+            Assert.True(GameData.IsMusicOn());
             Assert.True(GameData.IsVibrateOn());
             Assert.False(GameData.IsShowCoordinate());
             Assert.False(GameData.IsUseNNue());

@@ -63,12 +63,26 @@ public static class PlayerPanelView
         }
     }
 
+    private static float StripWidth(PieceStackList strip, float size)
+    {
+        float width = 0;
+        foreach (PieceStack? stack in strip.Slots)
+            if (stack is { Count: > 0 } s) width += size * 0.42f * (s.Count - 1) + size * 1.12f;
+        return width - size * 0.12f;
+    }
+
     /// <summary>Captured pieces by type, overlapping within a type, then the material lead.</summary>
     private static void DrawStrip(Ui ui, BoardArt art, Rectangle r, PieceStackList strip)
     {
         if (r.Height <= 2) return;
         float size = r.Height;
         float x = r.X;
+        // Black pieces would sink into the dark panel: they sit on a light strip.
+        if (!strip.IsEmpty && strip.Color == ChessColor.BLACK)
+        {
+            float width = StripWidth(strip, size);
+            Raylib.DrawRectangleRounded(new Rectangle(r.X - size * 0.15f, r.Y - size * 0.05f, MathF.Min(width, r.Width) + size * 0.3f, size * 1.1f), 0.5f, 6, new Color(206, 200, 188, 255));
+        }
         foreach (PieceStack? stack in strip.Slots)
         {
             if (stack is not { } s || s.Count == 0) continue;
