@@ -22,10 +22,10 @@ public sealed class WindowFlowTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Error}\nlog:\n{_window.LogText}");
 
     [Fact]
-    public void Start_reaches_home_and_every_game_scene_opens_and_goes_back_with_its_confirmation()
+    public void Start_reaches_home_and_every_game_scene_opens_and_goes_back_with_its_confirmation_and_a_copied_fen_pastes_into_the_editor()
     {
         _window.SeedReview();
-        DesktopProcess.Result run = _window.Run("""
+        DesktopProcess.Result run = _window.Run($$"""
             expect-scene HOME
             screenshot home.png
             press btn_single_player
@@ -44,6 +44,8 @@ public sealed class WindowFlowTests : IDisposable
             tap e4
             wait 0.6
             screenshot two.png
+            key copy
+            expect-text {{Text("en", "TEXT_COPY_FEN_FINISH")}}
             key back
             wait 0.4
             key back
@@ -62,6 +64,8 @@ public sealed class WindowFlowTests : IDisposable
             press btn_position_editor
             expect-scene CREATE_PUZZLE
             wait 0.8
+            key paste
+            expect-text {{Text("en", "TEXT_BLACK_MOVE")}}
             screenshot editor.png
             press btn_play_vs_friend
             expect-scene TWO_PLAYER
@@ -186,14 +190,15 @@ public sealed class WindowFlowTests : IDisposable
         Assert.True(DistinctColours(_window.Shot("settings.png")) >= 24);
     }
 
+    private static string Text(string code, string term)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(DesktopProcess.DesktopDll)!, "assets", "lang", code + ".json");
+        return JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty(term).GetString()!;
+    }
+
     [Fact]
     public void Switching_the_language_changes_the_visible_texts_including_shaped_hindi()
     {
-        string Text(string code, string term)
-        {
-            string path = Path.Combine(Path.GetDirectoryName(DesktopProcess.DesktopDll)!, "assets", "lang", code + ".json");
-            return JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty(term).GetString()!;
-        }
         string russian = Text("ru", "TEXT_SINGLE_PLAYER"), hindi = Text("hi", "TEXT_SINGLE_PLAYER");
         Assert.NotEqual(russian, Text("en", "TEXT_SINGLE_PLAYER"));
 
