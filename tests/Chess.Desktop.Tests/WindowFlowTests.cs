@@ -29,6 +29,9 @@ public sealed class WindowFlowTests : IDisposable
             expect-scene HOME
             screenshot home.png
             press btn_single_player
+            press btn_level_professional_1
+            expect-text {{Text("en", "TEXT_LOCKED")}}
+            press btn_ok
             press btn_level_beginner_1
             expect-scene SINGLE_PLAYER
             wait 1.5
