@@ -5,6 +5,7 @@ using Chess.Core.Rules;
 namespace Chess.Core.Tests.Engine;
 
 /// <summary>Loading levels through the channel, over the real engines.</summary>
+[Collection(EngineProcessCollection.Name)]
 public sealed class ChannelLoadTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Chess.Core.Rules;
 namespace Chess.Core.Tests.Engine;
 
 /// <summary>Searches through the channel and what it publishes, over the real engines.</summary>
+[Collection(EngineProcessCollection.Name)]
 public sealed class ChannelSearchTests
 {
     private const string Middlegame = "r1bqkbnr/pppp1ppp/2n5/4p3/4P3/5N2/PPPP1PPP/RNBQKB1R w KQkq - 2 3";

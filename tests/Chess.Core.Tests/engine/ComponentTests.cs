@@ -5,6 +5,7 @@ using Chess.Core.Engine.Component;
 namespace Chess.Core.Tests.Engine;
 
 /// <summary>The engine component on its own, over the real engine programs.</summary>
+[Collection(EngineProcessCollection.Name)]
 public sealed class ComponentTests
 {
     private sealed class Session : IDisposable

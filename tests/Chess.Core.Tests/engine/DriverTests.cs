@@ -6,6 +6,7 @@ using Chess.Core.Frame;
 namespace Chess.Core.Tests.Engine;
 
 /// <summary>The drivers' commands and timers, on virtual time; the component records the commands without an engine.</summary>
+[Collection(EngineProcessCollection.Name)]
 public sealed class DriverTests : IDisposable
 {
     private const string Fen = "8/8/8/8/8/8/8/K6k w - - 0 1";

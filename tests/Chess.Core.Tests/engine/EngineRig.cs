@@ -72,17 +72,24 @@ public sealed class EngineRig : IDisposable
         return condition();
     }
 
-    /// <summary>Loads the level and waits until its driver is ready.</summary>
+    /// <summary>Loads the level and waits until its driver is ready and its set-up commands have all arrived.</summary>
     public void Load(LEVEL level, int wins)
     {
+        var mark = Commands.Count;
         Channel._LoadEngine(level, wins);
-        Assert.True(Pump(() => Channel.IsEngineReady && Channel.cLevel == level), $"the engine for {level} did not become ready");
-        Settle();
+        Assert.True(Pump(() => Channel.IsEngineReady && Channel.cLevel == level && LevelSentAfterIsReady(mark)),
+            $"the engine for {level} did not become ready");
+        Settle(mark);
     }
 
-    /// <summary>Pumps until no command has reached the component for a short while (the sends are asynchronous).</summary>
-    public void Settle()
+    /// <summary>
+    /// Pumps until the commands of a load begun at <paramref name="mark"/> have reached the component: an
+    /// "isready" and, after it, the level the "readyok" sets; then until none has come for a short while.
+    /// The sends go through the thread pool, so on a loaded machine they can trail the driver's readiness.
+    /// </summary>
+    public void Settle(int mark)
     {
+        Assert.True(Pump(() => LevelSentAfterIsReady(mark), virtualStep: 0), "the level did not reach the engine after isready");
         var count = -1;
         var quietSince = Stopwatch.StartNew();
         Pump(() =>
@@ -95,6 +102,17 @@ public sealed class EngineRig : IDisposable
             return quietSince.ElapsedMilliseconds >= 60;
         }, virtualStep: 0);
     }
+
+    private bool LevelSentAfterIsReady(int mark)
+    {
+        var commands = CommandsFrom(mark);
+        var ready = commands.LastIndexOf(EngineCommands.IS_READY);
+        return ready >= 0 && commands.Skip(ready + 1).Any(IsLevelCommand);
+    }
+
+    private static bool IsLevelCommand(string command) =>
+        command.StartsWith("nesetoption name Strength value ", StringComparison.Ordinal)
+        || command.StartsWith("nesetoption name Skill Level value ", StringComparison.Ordinal);
 
     /// <summary>Sends one search as the move selection does and waits for the answer published for it.</summary>
     public BestMove Think(string fen, string moves, int milliSeconds, int requestId, string? banned = null, ThinkType type = ThinkType.COMPUTER_THINK)

@@ -4,6 +4,7 @@ using Chess.Core.Rules;
 namespace Chess.Core.Tests.Engine;
 
 /// <summary>Stockfish with an NNUE network file at the strongest level.</summary>
+[Collection(EngineProcessCollection.Name)]
 public sealed class NNueEngineTests(StockfishNetwork network) : IClassFixture<StockfishNetwork>
 {
     [Fact]

@@ -9,9 +9,19 @@ public static class Signals
     public const int SIGCONT = 18;
     public const int SIGSTOP = 19;
 
-    public static void Send(int pid, int signal)
+    /// <summary>No such process (errno ESRCH).</summary>
+    private const int NoSuchProcess = 3;
+
+    /// <summary>
+    /// Sends the signal; false when the process has already gone (ended and been reaped, e.g. killed by the
+    /// component's own watchdog a moment earlier). Any other failure throws.
+    /// </summary>
+    public static bool Send(int pid, int signal)
     {
-        if (kill(pid, signal) != 0) throw new InvalidOperationException($"kill({pid}, {signal}) failed: errno {Marshal.GetLastPInvokeError()}");
+        if (kill(pid, signal) == 0) return true;
+        var errno = Marshal.GetLastPInvokeError();
+        if (errno == NoSuchProcess) return false;
+        throw new InvalidOperationException($"kill({pid}, {signal}) failed: errno {errno}");
     }
 
     /// <summary>The process has ended (gone, or a zombie waiting to be reaped).</summary>

@@ -7,12 +7,14 @@ namespace Chess.Core.Tests.Engine.Selection;
 /// <summary>
 /// Engines killed (SIGKILL) or frozen (SIGSTOP) at a random moment of a search, through the whole chain:
 /// the watchdog's steps on time in virtual time, the fallback engine's legal move, the engine restarted,
-/// and the next request served by the engine again. One class per engine, so the two run side by side.
+/// and the next request served by the engine again. One class per engine.
 /// </summary>
 public abstract class EngineFaultChainTests
 {
     private const int ThinkMs = 300;
     private const int Runs = 10;
+    /// <summary>Runs whose signal came after the engine's answer, allowed before the test gives up.</summary>
+    private const int MaxMisses = 10;
     /// <summary>Virtual time runs faster while nothing waits on an engine's search.</summary>
     private const double Fast = 4;
 
@@ -29,6 +31,7 @@ public abstract class EngineFaultChainTests
         using var turn = new ComputerTurn(rig, level, ThinkMs);
         rig.Start(level);
         var random = new Random(seed);
+        var misses = 0;
 
         for (var run = 0; run < Runs; run++)
         {
@@ -44,9 +47,19 @@ public abstract class EngineFaultChainTests
             turn.Start(fen, moves);
             Assert.True(rig.Run(() => rig.Engines.WrittenFrom(written).Any(w => w.StartsWith("go movetime"))), context);
             rig.RunFor(TimeSpan.FromMilliseconds(delay));
-            Signals.Send(pid, signal);
+            // A process already gone (the component's own watchdog may have killed it) is a fault at that moment too.
+            if (!Signals.Send(pid, signal)) context += " (already gone)";
 
             Assert.True(rig.Run(() => turn.Answer is not null, Fast), $"{context}: no answer");
+            if (rig.EngineAnswered(turn.Id))
+            {
+                // The engine answered before the signal landed (a weak level stops early, and a loaded machine can
+                // hold the test back past the answer): the fault missed the search, so this run starts again.
+                Assert.True(++misses <= MaxMisses, $"{context}: the engine answered before the signal {misses} times");
+                Recover(rig, pid, signal, context);
+                run--;
+                continue;
+            }
             var think = ThinkMs / 1000.0;
             Assert.Equal([MSG_NEAR_TIME_OVER, MSG_FIX_BUG_ENGINE_MOVE], rig.Steps.Skip(steps).Select(s => s.Id));
             Assert.Equal(turn.StartedAt + think + 0.1, rig.Steps[steps].At, tolerance: 1e-6);
@@ -67,8 +80,21 @@ public abstract class EngineFaultChainTests
             Assert.DoesNotContain(rig.Steps.Where(s => s.At > turn.StartedAt), s => s.Id == MSG_FIX_BUG_ENGINE_MOVE);
         }
     }
+
+    /// <summary>After a signal that missed the search: a frozen engine goes on, a killed one is back and ready.</summary>
+    private static void Recover(SelectionRig rig, int pid, int signal, string context)
+    {
+        if (signal == Signals.SIGSTOP)
+        {
+            Signals.Send(pid, Signals.SIGCONT);
+            return;
+        }
+        Assert.True(rig.Run(() => rig.Channel.IsEngineReady && rig.Engines.Component.EnginePid is { } now && now != pid),
+            $"{context}: the engine killed after its answer did not come back");
+    }
 }
 
+[Collection(EngineProcessCollection.Name)]
 public sealed class StockfishFaultChainTests : EngineFaultChainTests
 {
     [Fact]
@@ -79,6 +105,7 @@ public sealed class StockfishFaultChainTests : EngineFaultChainTests
     }
 }
 
+[Collection(EngineProcessCollection.Name)]
 public sealed class OwnEngineFaultChainTests : EngineFaultChainTests
 {
     [Fact]

@@ -67,12 +67,13 @@ public sealed class SelectionRig : IDisposable
     /// <summary>Keeps the main thread running for a while.</summary>
     public void RunFor(TimeSpan span, double speed = 1) => Run(() => false, speed, span);
 
-    /// <summary>Game start for the level; waits until the engine for it is ready.</summary>
+    /// <summary>Game start for the level; waits until the engine for it is ready and has its level.</summary>
     public void Start(LEVEL level, int wins = 0)
     {
+        var mark = Engines.Commands.Count;
         Assert.True(Manager._StartInitEngine(level, wins));
         Assert.True(Run(() => Channel.IsEngineReady && Channel.cLevel == level), $"the engine for {level} did not become ready");
-        Engines.Settle();
+        Engines.Settle(mark);
     }
 
     /// <summary>One request as the game makes it; returns its id.</summary>
