@@ -28,7 +28,7 @@ public static class DesktopApp
 
     public static int Run(LaunchOptions options, TextWriter error)
     {
-        var folders = new AppFolders();
+        AppFolders folders = UsableFolders(error);
         using ILoggerFactory loggers = AppLogging.Create(folders.UserDataFolder, error);
         ILogger log = loggers.CreateLogger("Chess");
         log.LogInformation("Starting; data folder {Folder}", folders.UserDataFolder);
@@ -102,6 +102,8 @@ public static class DesktopApp
                 },
             };
             loop.Run(host);
+            // Closing the window is quitting too.
+            if (!host.QuitRequested) services.GetRequiredService<MessageBroker>().Publish(StaticDatas.MessagesID.MSG_APPLICATION_QUIT);
             host.Shutdown();
             database.Value.Dispose();
             services.GetRequiredService<BoardArt>().Dispose();
@@ -130,6 +132,23 @@ public static class DesktopApp
                 return 1;
             }
             return 0;
+        }
+    }
+
+    // A data folder that cannot be made must not stop the program: it runs from a temporary one.
+    private static AppFolders UsableFolders(TextWriter error)
+    {
+        var folders = new AppFolders();
+        try
+        {
+            _ = folders.UserDataFolder;
+            return folders;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string fallback = Path.Combine(Path.GetTempPath(), AppFolders.DefaultAppName);
+            error.WriteLine($"chess: the data folder cannot be used ({e.Message}); using {fallback} for this run");
+            return new AppFolders(fallback);
         }
     }
 

@@ -257,6 +257,20 @@ public sealed class WindowFlowTests : IDisposable
         Assert.True(DistinctColours(PngImage.Read(shot)) >= 8);
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_falls_back_to_a_temporary_one()
+    {
+        ScriptedWindow.RequireDisplay();
+        string blocked = Path.Combine(_window.Folder, "a-file");
+        File.WriteAllText(blocked, "not a folder");
+        var environment = new Dictionary<string, string?> { [Core.Frame.AppFolders.DataDirVariable] = Path.Combine(blocked, "data") };
+
+        DesktopProcess.Result run = DesktopProcess.Run(environment, "--frames", "20", "--no-audio");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Error}");
+        Assert.Contains("the data folder cannot be used", run.Error);
+    }
+
     [Theory]
     [InlineData(320, 240)]
     [InlineData(3840, 2160)]

@@ -51,7 +51,7 @@ public sealed class SceneHost(ILogger<SceneHost> logger) : ISceneLoader, IFrameS
         Platform.Screen.Refresh();
         _ui?.BeginFrame(input, Current?.Dialogs.Count ?? 0, Platform.Screen.Width, Platform.Screen.Height);
         if (input.Keys.Back) _backKey?.OnBackKey();
-        Current?.Update(dtSeconds, input);
+        Guarded("update", () => Current?.Update(dtSeconds, input));
         // A scene may ask for the next one while updating: take it before drawing.
         SwitchIfPending();
     }
@@ -60,7 +60,7 @@ public sealed class SceneHost(ILogger<SceneHost> logger) : ISceneLoader, IFrameS
     {
         _ui?.Text.BeginFrame();
         if (Current == null) Raylib.ClearBackground(Widgets.Theme.Background);
-        else Current.Draw();
+        else Guarded("draw", Current.Draw);
         _ui?.EndFrame();
     }
 
@@ -68,6 +68,22 @@ public sealed class SceneHost(ILogger<SceneHost> logger) : ISceneLoader, IFrameS
     {
         Current?.Disable();
         Current = null;
+    }
+
+    // A fault in one scene's frame is logged (once per kind) and the frame goes on, rather than ending the program.
+    private readonly HashSet<string> _reported = [];
+
+    private void Guarded(string step, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            if (_reported.Add($"{CurrentType} {step} {e.GetType().Name} {e.Message}"))
+                logger.LogError(e, "The {Scene} scene failed in its {Step}", CurrentType, step);
+        }
     }
 
     private void SwitchIfPending()
