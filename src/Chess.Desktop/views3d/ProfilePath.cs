@@ -56,8 +56,4 @@ public sealed class ProfilePath
         }
         return this;
     }
-
-    public float Height => _points.Max(p => p.Y);
-
-    public float MaxRadius => _points.Max(p => p.X);
 }

@@ -5,9 +5,6 @@ namespace Chess.Desktop.Views3D;
 /// <summary>A square as a value, so per-frame picking makes no garbage; row 0 is rank 8, column 0 file a.</summary>
 public readonly record struct Square(int Row, int Col)
 {
-    public static Square? At(Position? position) =>
-        position is { } p && BoardUtils._IsValidBoard(p.Row, p.Col) ? new Square(p.Row, p.Col) : null;
-
     /// <summary>The square under a point of the board's plane (origin in the middle); none off the board.</summary>
     public static Square? Under(float x, float z)
     {

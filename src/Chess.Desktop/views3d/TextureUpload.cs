@@ -18,7 +18,7 @@ public static class TextureUpload
         }
     }
 
-    public static Texture2D FromImage(Image image, bool mipmaps)
+    private static Texture2D FromImage(Image image, bool mipmaps)
     {
         Texture2D texture = Raylib.LoadTextureFromImage(image);
         if (texture.Id == 0) throw new InvalidOperationException("A texture could not be made.");
