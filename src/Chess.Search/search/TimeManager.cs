@@ -36,7 +36,8 @@ internal sealed class TimeManager
         int available = Math.Max(1, time - Math.Max(0, limits.MoveOverhead));
         int movesToGo = limits.MovesToGo > 0 ? Math.Min(limits.MovesToGo, 40) : 26;
         double soft = (double)available / movesToGo + increment * 0.75;
-        double hard = Math.Min(available * (movesToGo == 1 ? 0.9 : 0.6), soft * 5);
+        // Never more than half the clock on one move: a loaded machine can stall a process for a while.
+        double hard = Math.Min(available * (movesToGo == 1 ? 0.8 : 0.5), soft * 4);
         soft = Math.Min(soft, hard);
         _softTicks = ToTicks(Math.Max(0.2, soft));
         _hardTicks = ToTicks(Math.Max(0.5, hard));
