@@ -4,7 +4,7 @@ namespace Chess.Desktop.Script;
 
 /// <summary>
 /// Reads a test script: one step per line, '#' starts a comment. Steps:
-/// <c>tap e2</c>, <c>drag e2 e4</c>, <c>press btn_name</c>, <c>wait 0.5</c>, <c>key back|copy|paste|left|right</c>,
+/// <c>tap e2</c>, <c>drag e2 e4</c>, <c>press btn_name</c>, <c>hover e4</c> (or a control), <c>wait 0.5</c>, <c>key back|copy|paste|left|right</c>,
 /// <c>expect-scene HOME</c>, <c>expect-text Some text</c>, <c>expect-quit</c>, <c>screenshot file.png</c>,
 /// <c>size 800x600</c>, <c>mark animate</c> (the frames from here on get their own frame-time figures). A mistake is reported with its line number, never thrown.
 /// </summary>
@@ -38,6 +38,7 @@ public static class ScriptParser
         "tap" => args.Length == 1 && IsSquare(args[0]) ? null : "tap needs a square such as e2",
         "drag" => args.Length == 2 && IsSquare(args[0]) && IsSquare(args[1]) ? null : "drag needs two squares such as e2 e4",
         "press" => args.Length == 1 ? null : "press needs one control name",
+        "hover" => args.Length == 1 ? null : "hover needs a square or a control name",
         "wait" => args.Length == 1 && double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 && s <= 600
             ? null : "wait needs seconds between 0 and 600",
         "key" => args.Length == 1 && Keys.Contains(args[0].ToLowerInvariant()) ? null : $"key needs one of {string.Join(", ", Keys)}",

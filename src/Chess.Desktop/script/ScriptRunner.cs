@@ -90,6 +90,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, string baseFol
                 return Press(step.Args[0]);
             case "tap":
                 return Press("sq_" + step.Args[0]);
+            case "hover":
+                return Hover(ScriptParser.IsSquare(step.Args[0]) ? "sq_" + step.Args[0] : step.Args[0]);
             case "drag":
                 return Drag(step.Args[0], step.Args[1]);
             case "key":
@@ -136,6 +138,14 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, string baseFol
         _queued.Enqueue(Pointer(centre, pressed: false, down: false, released: true));
         _acted = true;
         return (false, null);
+    }
+
+    private (bool, string?) Hover(string name)
+    {
+        if (!ui.Controls.TryFind(name, out ControlInfo control))
+            return _stepSeconds > FindTimeout ? (false, $"no control '{name}' is on the screen") : (false, null);
+        _queued.Enqueue(Pointer(Centre(control.Bounds), pressed: false, down: false, released: false));
+        return (true, null);
     }
 
     private (bool, string?) Drag(string from, string to)

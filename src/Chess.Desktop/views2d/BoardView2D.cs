@@ -23,6 +23,8 @@ public sealed class BoardView2D(BoardSceneParts parts, BoardArt art, Ui ui) : IB
     private static readonly Color EatRing = new(20, 60, 24, 110);
     private static readonly Color HintColour = new(64, 140, 230, 150);
     private static readonly Color CheckRed = new(235, 30, 30, 230);
+    private static readonly Color HoverTint = new(20, 60, 24, 40);
+    private static readonly Color HoverEdge = new(255, 255, 255, 190);
 
     private PointerGestures? _gestures;
     private Rectangle _area;
@@ -71,6 +73,7 @@ public sealed class BoardView2D(BoardSceneParts parts, BoardArt art, Ui ui) : IB
         DrawSquares(style, u);
         DrawCoordinates(style, u);
         DrawMarks(style, u, under: true);
+        DrawHover(u);
         DrawPieces(u, onTop: false);
         DrawMarks(style, u, under: false);
         DrawPieces(u, onTop: true);
@@ -159,6 +162,21 @@ public sealed class BoardView2D(BoardSceneParts parts, BoardArt art, Ui ui) : IB
                     break;
             }
         }
+    }
+
+    // A legal target under the pointer lights up; a piece that may move, or a target, shows the hand.
+    private void DrawHover(float u)
+    {
+        if (!ui.OnTop || !Raylib.CheckCollisionPointRec(ui.Input.Position, _area)) return;
+        if (Geometry.SquareAt(ui.Input.Position) is not { } square) return;
+        bool target = parts.View2D.Hints.ActiveMarks.Any(m => m.Type is HintType.MOVE or HintType.EAT && m.Square.SameSquare(square));
+        if (target)
+        {
+            Rectangle r = Square(Centre(square), u);
+            Raylib.DrawRectangleRec(r, HoverTint);
+            Raylib.DrawRectangleLinesEx(r, MathF.Max(2f, u * 0.05f), HoverEdge);
+        }
+        if (target || parts.Input?.IsDragging == true || parts.Gui.Host?._CanTouchMove(square) == true) ui.WantHand();
     }
 
     private void DrawPieces(float u, bool onTop)

@@ -66,6 +66,9 @@ public sealed class Ui(TextRenderer text, ISoundPlayer sound)
         Raylib.SetMouseCursor(wanted);
     }
 
+    /// <summary>Something under the pointer can be clicked (a board square, say): the pointer shows a hand.</summary>
+    public void WantHand() => _wantsHand = true;
+
     public bool IsHovered(Rectangle r) => OnTop && Raylib.CheckCollisionPointRec(_input.Position, r);
 
     /// <summary>An invisible click area (list rows, board squares); registers the name for scripts.</summary>
