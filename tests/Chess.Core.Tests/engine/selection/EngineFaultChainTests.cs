@@ -40,7 +40,7 @@ public abstract class EngineFaultChainTests
             var driver = rig.Channel.computerPlayer;
             var pid = rig.Engines.Component.EnginePid ?? throw new InvalidOperationException("no engine");
             var delay = random.Next(0, ThinkMs / 2);
-            var context = $"run {run}, signal {signal} {delay} ms into the search, {turn.Position}";
+            var context = $"run {run}, signal {signal} {delay} ms into the search, {fen} moves {string.Join(' ', moves)}";
             var written = rig.Engines.Written.Count;
             var steps = rig.Steps.Count;
 
