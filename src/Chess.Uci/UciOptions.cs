@@ -18,7 +18,14 @@ public sealed class UciOptions
     public bool LimitStrength { get; private set; }
     public int Elo { get; private set; } = 2400;
 
-    public StrengthSettings StrengthSettings => StrengthSettings.FromOptions(LimitStrength, Elo, Strength, SkillLevel);
+    /// <summary>
+    /// The strength the options ask for; a power (0..1) in CHESS_STRENGTH_POWER overrides them, so
+    /// calibration matches can measure the limiter's own scale.
+    /// </summary>
+    public StrengthSettings StrengthSettings =>
+        double.TryParse(Environment.GetEnvironmentVariable("CHESS_STRENGTH_POWER"), NumberStyles.Float, CultureInfo.InvariantCulture, out double power)
+            ? StrengthSettings.FromPower(power)
+            : StrengthSettings.FromOptions(LimitStrength, Elo, Strength, SkillLevel);
 
     /// <summary>The "option" lines answered to "uci".</summary>
     public static IEnumerable<string> Declarations =>

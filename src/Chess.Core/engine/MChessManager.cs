@@ -113,7 +113,7 @@ public sealed class MChessManager : AbsMonoBehavior
             if (_engine is not { } engine || _position is not { } position) return string.Empty;
             try
             {
-                var result = engine.Search(position, LimitsFor(movetime));
+                var result = new StrengthLimiter(engine).Search(position, LimitsFor(movetime), StrengthSettings.FromRating(_rating));
                 return result.BestMove.IsNone ? string.Empty : result.BestMove.ToString();
             }
             catch (Exception e)
@@ -159,8 +159,7 @@ public sealed class MChessManager : AbsMonoBehavior
         base._OnDispose();
     }
 
-    // The one place the search is configured. The engine has no strength limit yet, so it plays at full
-    // strength within the movetime; once it has one, StrengthElo goes in here.
+    // The time limit of a search; the level's rating goes to the strength limiter beside it in _Think.
     private SearchLimits LimitsFor(int movetime) => new()
     {
         MoveTime = Math.Max(1, movetime),

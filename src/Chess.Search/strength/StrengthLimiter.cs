@@ -34,6 +34,8 @@ public sealed class StrengthLimiter
         ArgumentNullException.ThrowIfNull(limits);
         ArgumentNullException.ThrowIfNull(strength);
         if (strength.IsFull) return _engine.Search(game, limits, progress);
+        // The time spent choosing counts against the search's limit.
+        if (limits.StartTimestamp == 0) limits.StartTimestamp = System.Diagnostics.Stopwatch.GetTimestamp();
 
         Position position = game.Current;
         Move lastMove = game.Moves.Count > 0 ? game.Moves[^1] : Move.None;
@@ -47,6 +49,7 @@ public sealed class StrengthLimiter
             if (info.MultiPv <= askedLines) progress(info);
         };
         SearchResult result = _engine.Search(game, limits, report);
+        WaitOutMoveTime(limits);
 
         bool blind = _random.NextDouble() < strength.BlindChance;
         SetValues(in position, considered, result, strength, blind);
@@ -59,6 +62,20 @@ public sealed class StrengthLimiter
             Score = (int)Math.Round(chosen.Value),
             Pv = chosen.Pv.Count > 0 ? chosen.Pv : [chosen.Move],
         };
+    }
+
+    // "movetime" asks for a search of that length: a weak player that made up its mind early still takes
+    // its time (a GUI paces its game by it), unless told to stop.
+    private static void WaitOutMoveTime(SearchLimits limits)
+    {
+        if (limits.MoveTime <= 0 || limits.Infinite || limits.Ponder) return;
+        double end = limits.MoveTime - Math.Min(Math.Max(limits.MoveOverhead, 1), limits.MoveTime / 2.0);
+        while (limits.Signal?.StopRequested != true)
+        {
+            double left = end - System.Diagnostics.Stopwatch.GetElapsedTime(limits.StartTimestamp).TotalMilliseconds;
+            if (left <= 0) return;
+            Thread.Sleep(TimeSpan.FromMilliseconds(Math.Min(left, 5)));
+        }
     }
 
     // The moves the player thinks about: every salient one, ordinary ones by chance, at least one.

@@ -52,14 +52,14 @@ public sealed record StrengthSettings
         return new StrengthSettings
         {
             Power = p,
-            // Depth 1 (captures resolved) for beginners, then deeper; nodes cap the upper half.
-            Depth = p >= 1 ? 0 : Math.Clamp(1 + (int)((p - 0.2) * 16), 1, 64),
-            Nodes = p >= 1 || p < 0.45 ? 0 : (long)(1500 * Math.Pow(2, (p - 0.45) * 22)),
-            Width = p >= 1 ? 1 : p < 0.6 ? 0 : Math.Max(2, (int)Math.Round(2 + weakness * 15)),
-            Temperature = p >= 1 ? 0 : 5 + 600 * Math.Pow(weakness, 2.2),
+            // Every knob moves smoothly with the power, so the measured rating rises with it.
+            Depth = p >= 1 ? 0 : 1 + (int)(p * 14),
+            Nodes = p >= 1 ? 0 : Math.Max(600, (long)(200 * Math.Pow(2, p * 14))),
+            Width = p >= 1 ? 1 : Math.Max(2, (int)Math.Round(40 * weakness * weakness)),
+            Temperature = p >= 1 ? 0 : 600 * Math.Pow(weakness, 2.5),
             PlausibilityWeight = weakness,
             NoticeChance = Math.Min(1, 0.25 + 1.2 * p),
-            BlindChance = Math.Clamp(0.9 - 1.8 * p, 0, 1),
+            BlindChance = p >= 0.7 ? 0 : 0.9 * Math.Pow(1 - p / 0.7, 3),
             BlunderWeight = 0.25 * weakness * weakness,
             EvalNoise = (int)Math.Round(60 * weakness),
         };

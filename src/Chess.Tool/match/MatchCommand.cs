@@ -20,6 +20,7 @@ public static class MatchCommand
         if (options.OpeningsFile is { } file && !File.Exists(file))
         {
             error.WriteLine($"no such openings file: {file}");
+            error.WriteLine(MatchOptions.Usage);
             return 2;
         }
         new MatchRunner(options, output).Run();

@@ -16,6 +16,7 @@ public sealed class MatchRunner
     private int _next;
     private int _finished;
     private bool _stop;
+    private Exception? _failure;
 
     public MatchRunner(MatchOptions options, TextWriter output)
     {
@@ -35,6 +36,8 @@ public sealed class MatchRunner
         var threads = Enumerable.Range(0, workers).Select(w => new Thread(() => Work(w)) { Name = $"match {w}" }).ToList();
         foreach (var thread in threads) thread.Start();
         foreach (var thread in threads) thread.Join();
+        // An engine that cannot be started ends the match: the same error would come every game.
+        if (_failure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(_failure);
         WriteSummary();
         return Score;
     }
@@ -61,6 +64,14 @@ public sealed class MatchRunner
                     ? game.Play(index + 1, first, second, fen)
                     : game.Play(index + 1, second, first, fen);
                 Record(record, firstIsWhite);
+            }
+        }
+        catch (Exception e)
+        {
+            lock (_lock)
+            {
+                _failure ??= e;
+                _stop = true;
             }
         }
         finally

@@ -14,8 +14,12 @@ public sealed record Sprt(double Elo0, double Elo1, double Alpha = 0.05, double 
 
     public double LogLikelihoodRatio(MatchScore score)
     {
-        double variance = score.GameVariance;
-        if (score.Games == 0 || variance <= 0) return 0;
+        if (score.Games == 0) return 0;
+        // With no game of some outcome yet the observed variance understates the spread (it is 0 after
+        // wins only); half a game of each outcome is added to it then.
+        double variance = score.Wins == 0 || score.Draws == 0 || score.Losses == 0
+            ? new MatchScore(2 * score.Wins + 1, 2 * score.Draws + 1, 2 * score.Losses + 1).GameVariance
+            : score.GameVariance;
         double s0 = EloMath.ScoreFromElo(Elo0), s1 = EloMath.ScoreFromElo(Elo1);
         return score.Games * (s1 - s0) * (2 * score.Score - s0 - s1) / (2 * variance);
     }
