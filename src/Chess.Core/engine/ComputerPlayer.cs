@@ -39,6 +39,13 @@ public class ComputerPlayer
 
     public bool useNNue { get; protected set; }
 
+    /// <summary>
+    /// Set by the channel. Called when a search is requested, on the requesting thread, with the position it
+    /// is for; what it returns runs on the command worker right before the search command goes out, so the
+    /// channel records each search in the order the engine gets them.
+    /// </summary>
+    public Func<string?, Action>? searchRecorder { get; set; }
+
     /// <summary>Starts this driver's engine, or re-synchronises with it when it already runs.</summary>
     public virtual void _StartEngine()
     {
@@ -79,13 +86,34 @@ public class ComputerPlayer
     public virtual double _DelaySyncReady() => 0.5;
 
     /// <summary>Hands the command to the worker; false without a bridge or when the hand-over fails (then not ready).</summary>
-    public virtual bool _SendCommand(string msg)
+    public virtual bool _SendCommand(string msg) => Send(msg, beforeSend: null);
+
+    /// <summary>
+    /// Hands a search command to the worker and has the channel record it there. A driver shut down by then
+    /// sends none: its engine has gone and nobody would answer it.
+    /// </summary>
+    protected bool _SendSearch(string msg, string? position)
+    {
+        var record = searchRecorder?.Invoke(position);
+        return Send(msg, () =>
+        {
+            if (isShutdown) return false;
+            record?.Invoke();
+            return true;
+        });
+    }
+
+    private bool Send(string msg, Func<bool>? beforeSend)
     {
         var bridge = aEngineNative;
         if (bridge is null) return false;
         try
         {
-            if (_commands.Enqueue(() => bridge._Send(msg))) return true;
+            if (_commands.Enqueue(() =>
+                {
+                    if (beforeSend?.Invoke() != false) bridge._Send(msg);
+                }))
+                return true;
         }
         catch (Exception)
         {

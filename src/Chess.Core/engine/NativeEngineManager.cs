@@ -11,6 +11,12 @@ namespace Chess.Core.Engine;
 /// <summary>
 /// The engine channel: owns the current driver, picks and (re)starts the engine for a level, turns each
 /// engine line into work on the main thread and publishes every engine answer as MSG_BEST_MOVE.
+/// <para>
+/// It pairs answers with searches: each search is recorded (request id, purpose, position) as its command
+/// goes out, and since the component answers every search once and in order, a "bestmove" belongs to the
+/// oldest search recorded. An answer to a search that a newer one has replaced is dropped, so a stopped
+/// search's late answer never passes for the next one's.
+/// </para>
 /// </summary>
 public sealed class NativeEngineManager : AbsMonoBehavior
 {
@@ -23,6 +29,9 @@ public sealed class NativeEngineManager : AbsMonoBehavior
     private readonly Func<bool> _isUseNNueSetting;
     private readonly ILogger _logger;
     private readonly SerialWorker _commands = new();
+    private readonly Lock _searchesGate = new();
+    // Searches sent and not yet answered, oldest first.
+    private readonly Queue<(int SenderId, ThinkType Type, string? Position)> _searches = new();
 
     /// <param name="nNueFileManager">the NNUE network file; none where the program has no network file.</param>
     /// <param name="network">whether the device reports a network connection; the system's view by default.</param>
@@ -157,14 +166,24 @@ public sealed class NativeEngineManager : AbsMonoBehavior
 
     public ENGINE_ID _GetEngineByLevel(LEVEL level) => LevelUtils._GetEngineByLevel(level);
 
-    /// <summary>Publishes an answer and ends the running search's bookkeeping.</summary>
+    /// <summary>Publishes an answer and ends the running search's bookkeeping, unless a newer request has already taken its place.</summary>
     public void _SendBestMove(string? best, string? ponder, bool isBook, bool isUser, ThinkType type, int senderId)
     {
         var answer = new BestMove(isUser, best ?? string.Empty, ponder ?? string.Empty, isBook, (int)type, senderId);
         _broker.Publish(StaticDatas.MessagesID.MSG_BEST_MOVE, answer);
+        if (cSenderId != senderId || cThinkType != type) return;
         isThink = false;
         cSenderId = -1;
         cThinkType = ThinkType.NONE;
+    }
+
+    /// <summary>How many searches have been sent and not answered yet.</summary>
+    public int OutstandingSearches
+    {
+        get
+        {
+            lock (_searchesGate) return _searches.Count;
+        }
     }
 
     /// <summary>One engine line, on the main thread.</summary>
@@ -202,28 +221,78 @@ public sealed class NativeEngineManager : AbsMonoBehavior
         {
             driver._HandlerMessageInGUI(line, words);
         }
-        else if (words.Length >= 2)
+        else
         {
+            var found = TakeOldestSearch(out var search, out var replaced);
+            // A bare "bestmove" answers a search that its engine took with it.
+            if (words.Length < 2) return;
+            if (replaced)
+            {
+                _logger.LogDebug("Dropped the answer {Line} of replaced search {Id} ({Type}, {Position}).", line, search.SenderId, search.Type, search.Position);
+                return;
+            }
             var best = words[1].Trim();
             var ponder = words.Length >= 4 && words[2].Contains("ponder", StringComparison.Ordinal) ? words[3].Trim() : string.Empty;
-            _SendBestMove(best, ponder, false, false, cThinkType, cSenderId);
+            // Without a search sent the answer carries no request, which the move selection drops.
+            _SendBestMove(best, ponder, false, false, found ? search.Type : ThinkType.NONE, found ? search.SenderId : -1);
         }
     }
 
-    private ComputerPlayer? _BuildDriver(ENGINE_ID id) => id switch
+    /// <summary>The oldest search not answered yet, and whether a newer one has been sent since.</summary>
+    private bool TakeOldestSearch(out (int SenderId, ThinkType Type, string? Position) search, out bool replaced)
     {
-        ENGINE_ID.E_TEXEL => new TComputerPlayer(chessEngine, _scheduler, _commands),
-        ENGINE_ID.E_STOCKFISH_NO_NNUE => new SComputerPlayer(chessEngine, useNNue: false, _scheduler, _commands),
-        ENGINE_ID.E_STOCKFISH => new SComputerPlayer(chessEngine, nNueFileManager?.IsUseNNue() ?? false, _scheduler, _commands),
-        _ => null,
-    };
+        lock (_searchesGate)
+        {
+            replaced = _searches.Count > 1;
+            return _searches.TryDequeue(out search);
+        }
+    }
+
+    /// <summary>On the requesting thread: who the search is for. The returned step records it when its command goes out.</summary>
+    private Action RecordSearch(string? position)
+    {
+        var search = (cSenderId, cThinkType, position);
+        return () =>
+        {
+            lock (_searchesGate) _searches.Enqueue(search);
+        };
+    }
+
+    private ComputerPlayer? _BuildDriver(ENGINE_ID id)
+    {
+        ComputerPlayer? driver = id switch
+        {
+            ENGINE_ID.E_TEXEL => new TComputerPlayer(chessEngine, _scheduler, _commands),
+            ENGINE_ID.E_STOCKFISH_NO_NNUE => new SComputerPlayer(chessEngine, useNNue: false, _scheduler, _commands),
+            ENGINE_ID.E_STOCKFISH => new SComputerPlayer(chessEngine, nNueFileManager?.IsUseNNue() ?? false, _scheduler, _commands),
+            _ => null,
+        };
+        if (driver is not null) driver.searchRecorder = RecordSearch;
+        return driver;
+    }
 
     private void StartDriver(ENGINE_ID id)
     {
         var driver = _BuildDriver(id);
         if (driver is null) return;
+        if (chessEngine.cEngineId != driver._GetEngineId()) ForgetSearches();
         computerPlayer = driver;
         driver._StartEngine();
+    }
+
+    /// <summary>
+    /// A new engine process is about to start. The old one answered its searches before it ended and those
+    /// lines are already handled, so anything left was never going to be answered.
+    /// </summary>
+    private void ForgetSearches()
+    {
+        int left;
+        lock (_searchesGate)
+        {
+            left = _searches.Count;
+            _searches.Clear();
+        }
+        if (left > 0) _logger.LogWarning("{Count} searches of the previous engine had no answer; forgotten.", left);
     }
 
     private void ShutDownQuietly(ComputerPlayer driver)

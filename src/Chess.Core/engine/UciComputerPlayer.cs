@@ -10,14 +10,21 @@ public abstract class UciComputerPlayer : ComputerPlayer
     {
     }
 
-    public override void _InputFenAPI(string fen, string? moves) => _SendCommand(EngineCommands.Position(fen, moves));
+    private volatile string? _position;
+
+    public override void _InputFenAPI(string fen, string? moves)
+    {
+        var position = EngineCommands.Position(fen, moves);
+        _position = position;
+        _SendCommand(position);
+    }
 
     public override void _AddBLMoves(string? bls)
     {
         if (EngineCommands.BanMoves(bls) is { } command) _SendCommand(command);
     }
 
-    public override void _ThinkAPI(int milliSeconds) => _SendCommand(EngineCommands.Go(milliSeconds));
+    public override void _ThinkAPI(int milliSeconds) => _SendSearch(EngineCommands.Go(milliSeconds), _position);
 
     public override void _StopThinkAPI() => _SendCommand(EngineCommands.STOP);
 }

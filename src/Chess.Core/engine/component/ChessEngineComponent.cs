@@ -17,6 +17,11 @@ namespace Chess.Core.Engine.Component;
 /// Stockfish only loads (or fails on) its network when a search starts. An engine that dies is started
 /// again; one that cannot load its network is started again with NNUE off.
 /// </para>
+/// <para>
+/// Every "go" it receives is answered by exactly one "bestmove" line, in the order the searches came, so
+/// the channel can pair answers with its searches first in, first out. A search that no engine will answer
+/// (its engine ended or was killed, or none runs) gets a bare "bestmove", which carries no move.
+/// </para>
 /// </summary>
 public sealed class ChessEngineComponent : IDisposable
 {
@@ -33,6 +38,7 @@ public sealed class ChessEngineComponent : IDisposable
     private const string EvalFileOption = "evalfile";
     private const string NnueOffCommand = "setoption name Use NNUE value false";
     private const string ProbeSearch = "go depth 1";
+    private const string NoAnswer = "bestmove";
 
     private readonly EngineLocator _locator;
     private readonly ILogger _logger;
@@ -52,7 +58,7 @@ public sealed class ChessEngineComponent : IDisposable
     private readonly List<KeyValuePair<string, string>> _options = [];
     private string? _position;
     private readonly List<string> _bans = [];
-    // Searches sent and not yet answered; only the newest one's answer is passed on.
+    // Searches written to the engine and not yet answered.
     private int _searchesOutstanding;
     private bool _waitingForSearchEnd;
     private NnueProbe? _probe;
@@ -257,6 +263,7 @@ public sealed class ChessEngineComponent : IDisposable
 
     private void ClearEngineState()
     {
+        AnswerLostSearches();
         _engine = null;
         EnginePid = null;
         RunningKind = null;
@@ -266,7 +273,6 @@ public sealed class ChessEngineComponent : IDisposable
         _options.Clear();
         _position = null;
         _bans.Clear();
-        _searchesOutstanding = 0;
         _waitingForSearchEnd = false;
         _probe = null;
     }
@@ -279,6 +285,7 @@ public sealed class ChessEngineComponent : IDisposable
         if (_engine is null)
         {
             _logger.LogDebug("No engine runs; dropped {Command}.", command);
+            if (IsSearch(command)) Emit(NoAnswer);
             return;
         }
         if (Blocked) _held.Add(command);
@@ -406,17 +413,13 @@ public sealed class ChessEngineComponent : IDisposable
         }
         if (word == "bestmove")
         {
-            if (_searchesOutstanding > 1)
-            {
-                // The answer to a search that a newer one replaced.
-                _searchesOutstanding--;
-                _logger.LogDebug("Dropped the answer of a replaced search: {Line}", line);
-                return;
-            }
-            _searchesOutstanding = 0;
-            _deadline = null;
+            // Answers of replaced searches pass too: the channel knows which search each one answers.
             _crashesInARow = 0;
             Emit(line);
+            if (_searchesOutstanding > 0) _searchesOutstanding--;
+            // A newer search keeps the deadline set for it when it was sent.
+            if (_searchesOutstanding > 0) return;
+            _deadline = null;
             if (_waitingForSearchEnd)
             {
                 _waitingForSearchEnd = false;
@@ -472,7 +475,6 @@ public sealed class ChessEngineComponent : IDisposable
         source.Dispose();
         _engine = null;
         EnginePid = null;
-        _searchesOutstanding = 0;
         _waitingForSearchEnd = false;
         _deadline = null;
 
@@ -487,6 +489,7 @@ public sealed class ChessEngineComponent : IDisposable
         }
 
         _logger.LogWarning("Engine {Id} ended unexpectedly (exit code {Code}).", _engineId, exitCode);
+        AnswerLostSearches();
         _held.Clear();
         Emit("bye");
         if (++_crashesInARow >= MaxCrashesInARow)
@@ -498,6 +501,17 @@ public sealed class ChessEngineComponent : IDisposable
         _restarted = true;
         Launch(launch, silent: false);
     });
+
+    /// <summary>A bare answer for each search the ending engine will not answer: those it was given and those still held for it.</summary>
+    private void AnswerLostSearches()
+    {
+        var lost = _searchesOutstanding + _held.Count(IsSearch);
+        _searchesOutstanding = 0;
+        _held.RemoveAll(IsSearch);
+        for (var i = 0; i < lost; i++) Emit(NoAnswer);
+    }
+
+    private static bool IsSearch(string command) => UciText.FirstWord(UciText.ToUci(command)) == "go";
 
     private void OnDeadline()
     {
