@@ -8,6 +8,7 @@ namespace Chess.Core.Tests.Engine;
 /// Searches stopped and replaced at once, without waiting for the stopped one's answer, over the real
 /// engines: each answer comes back under the id of the search it answers, never under a newer one's.
 /// </summary>
+[Collection(EngineProcessCollection.Name)]
 public sealed class AnswerPairingTests(ITestOutputHelper output)
 {
     private const int Cycles = 50;
