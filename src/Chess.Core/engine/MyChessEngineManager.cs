@@ -146,8 +146,8 @@ public sealed class MyChessEngineManager : AbsMonoBehavior
 
     /// <summary>
     /// Starts the request set up by <see cref="_InputFen"/>; its one answer reaches <see cref="callbackBestMove"/>.
-    /// After a stop, start the next request once <see cref="isWattingBestMove"/> is false: the channel labels an engine answer
-    /// with the newest request id, so the stopped search's late answer would pass for the new one's.
+    /// The channel pairs each engine answer with the search that asked for it, so a stopped search's late answer
+    /// keeps its own (stale) id and is dropped here.
     /// </summary>
     public bool _Thinking(LEVEL level, int wByLevel, int milliSeconds, ThinkType type, bool isFixBugEngine)
     {
