@@ -90,7 +90,7 @@ public sealed class StrengthLimiter
         var considered = new List<RootCandidate>(all.Count);
         foreach (var candidate in all)
         {
-            double chance = candidate.Salient ? Math.Min(1, strength.NoticeChance + 0.5) : strength.NoticeChance;
+            double chance = candidate.Salient ? strength.SalientNoticeChance : strength.NoticeChance;
             if (_random.NextDouble() < chance) considered.Add(candidate);
         }
         if (considered.Count == 0 && all.Count > 0) considered.Add(all[Pick(all.Select(c => c.Plausibility).ToArray())]);

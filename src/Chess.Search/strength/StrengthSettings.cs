@@ -33,8 +33,11 @@ public sealed record StrengthSettings
     /// <summary>How much the look of a move counts against its score: the exponent of its plausibility.</summary>
     public double PlausibilityWeight { get; private init; }
 
-    /// <summary>Chance that an ordinary quiet move is considered at all (captures, checks, escapes more).</summary>
+    /// <summary>Chance that an ordinary quiet move is considered at all.</summary>
     public double NoticeChance { get; private init; }
+
+    /// <summary>Chance that a capture, check, promotion or escape of a threatened piece is considered.</summary>
+    public double SalientNoticeChance { get; private init; }
 
     /// <summary>Chance that a move is chosen by looking only at the move itself, blind to the opponent's threats.</summary>
     public double BlindChance { get; private init; }
@@ -49,6 +52,9 @@ public sealed record StrengthSettings
     {
         double p = Math.Clamp(double.IsNaN(power) ? 1 : power, 0, 1);
         double weakness = 1 - p;
+        // Below 0.1 the player drifts further: it moves nearly at random among the moves that keep its
+        // material, rarely looks at the opponent's threats and overlooks most captures too.
+        double floor = Math.Max(0, 1 - p / 0.1);
         return new StrengthSettings
         {
             Power = p,
@@ -56,10 +62,11 @@ public sealed record StrengthSettings
             Depth = p >= 1 ? 0 : 1 + (int)(p * 14),
             Nodes = p >= 1 ? 0 : Math.Max(600, (long)(200 * Math.Pow(2, p * 14))),
             Width = p >= 1 ? 1 : Math.Max(2, (int)Math.Round(40 * weakness * weakness)),
-            Temperature = p >= 1 ? 0 : 600 * Math.Pow(weakness, 2.5),
+            Temperature = p >= 1 ? 0 : 600 * Math.Pow(weakness, 2.5) + 1400 * floor * floor,
             PlausibilityWeight = weakness,
             NoticeChance = Math.Min(1, 0.25 + 1.2 * p),
-            BlindChance = p >= 0.7 ? 0 : 0.9 * Math.Pow(1 - p / 0.7, 3),
+            SalientNoticeChance = Math.Min(1, 0.75 + 1.2 * p - 0.4 * floor),
+            BlindChance = p >= 0.7 ? 0 : 0.9 * Math.Pow(1 - p / 0.7, 3) + 0.1 * floor,
             BlunderWeight = 0.25 * weakness * weakness,
             EvalNoise = (int)Math.Round(60 * weakness),
         };

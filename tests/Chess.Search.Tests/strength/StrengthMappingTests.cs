@@ -51,6 +51,7 @@ public class StrengthMappingTests
         AssertRising(levels.Select(l => (double)(l.Depth == 0 ? int.MaxValue : l.Depth)), "depth");
         AssertRising(levels.Select(l => (double)(l.Nodes == 0 ? long.MaxValue : l.Nodes)), "nodes");
         AssertRising(levels.Select(l => l.NoticeChance), "notice");
+        AssertRising(levels.Select(l => l.SalientNoticeChance), "notice of captures and checks");
         AssertRising(levels.Select(l => -l.Temperature), "temperature");
         AssertRising(levels.Select(l => -l.BlindChance), "blind moves");
         AssertRising(levels.Select(l => -l.BlunderWeight), "blunders");
