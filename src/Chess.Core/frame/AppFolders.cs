@@ -45,7 +45,7 @@ public sealed class AppFolders
         var overridden = Environment.GetEnvironmentVariable(DataDirVariable);
         if (!string.IsNullOrWhiteSpace(overridden)) return overridden;
 
-        // The base directory specification ignores a relative XDG_DATA_HOME.
+        // XDG's base-directory rules ignore a relative XDG_DATA_HOME.
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, appName);
 
