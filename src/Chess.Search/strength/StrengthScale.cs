@@ -13,13 +13,16 @@ public static class StrengthScale
     public const int MaxSkillLevel = 20;
 
     /// <summary>
-    /// Measured (power, rating) points, rising in both. The top point is full strength at fast time
-    /// controls; ratings above it play at full strength. See docs/engine-strength.md for the games behind it.
+    /// Measured (power, rating) points, rising in both: from 0.45 up by games against Stockfish with
+    /// UCI_LimitStrength at 2 s + 0.02 s, below by games of our own settings against each other, chained
+    /// from 0.5. The top point is full strength at that time control: higher ratings play at full
+    /// strength. docs/engine-strength.md has the games behind every point.
     /// </summary>
     private static readonly (double Power, int Rating)[] Measured =
     [
-        (0.00, -400), (0.10, 0), (0.20, 400), (0.30, 800), (0.40, 1100), (0.50, 1400), (0.60, 1650),
-        (0.70, 1850), (0.80, 2000), (0.90, 2100), (1.00, 2200),
+        (0.00, -408), (0.05, -190), (0.10, 163), (0.20, 427), (0.30, 705), (0.40, 1052), (0.45, 1159),
+        (0.50, 1390), (0.55, 1591), (0.60, 1704), (0.65, 1817), (0.70, 1890), (0.75, 2038), (0.90, 2073),
+        (1.00, 2123),
     ];
 
     // The game's rating → "Strength" curve (the one its beginner levels are defined by), rising ratings.
