@@ -49,11 +49,11 @@ public sealed class StrengthLimiter
             if (info.MultiPv <= askedLines) progress(info);
         };
         SearchResult result = _engine.Search(game, limits, report);
-        WaitOutMoveTime(limits);
 
         bool blind = _random.NextDouble() < strength.BlindChance;
         SetValues(in position, considered, result, strength, blind);
         RootCandidate chosen = Choose(considered, strength);
+        WaitOutMoveTime(limits);
         if (chosen.Move == result.BestMove) return result;
         return result with
         {
