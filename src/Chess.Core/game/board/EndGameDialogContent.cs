@@ -1,0 +1,14 @@
+namespace Chess.Core.Game.Board;
+
+/// <summary>
+/// What one end-of-game dialog shows: its result look, title and message (translated; none leaves the
+/// dialog's own texts, as the final-win dialog does), whether the next-level button is enabled, and its actions.
+/// </summary>
+public sealed record EndGameDialogContent(
+    EndGameResult Result,
+    string? Title,
+    string? Message,
+    bool CanNextLevel,
+    Action? OnNextLevel,
+    Action? OnReplay,
+    Action? OnAds);
