@@ -12,6 +12,7 @@ public sealed class Engine
     private volatile SearchSignal? _current;
     private readonly object _evaluateLock = new();
     private Evaluator _callerEvaluator = new(); // for Evaluate: usable while a search runs
+    private static readonly double[] WarmUpPowers = [0, 0.3, 0.6, 0.9];
 
     public Engine(int hashMegabytes = TranspositionTable.DefaultMegabytes)
     {
@@ -90,17 +91,30 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// Runs a few small searches so the code is compiled before a millisecond search needs it, then forgets
-    /// them. Takes a fraction of a second; a UCI session does it while the GUI sets up.
+    /// Runs a few small searches, plain and strength-limited, so the code is compiled before a millisecond
+    /// search needs it, then forgets them. Takes a fraction of a second; a UCI session does it while the GUI
+    /// sets up.
     /// </summary>
     public void WarmUp()
     {
         lock (_searchLock)
         {
-            foreach (string fen in Chess.Search.Bench.Positions.Take(6))
+            foreach (string fen in Chess.Search.Bench.Positions)
             {
                 Search(GameLine.Parse(fen), new SearchLimits { Depth = 6 });
                 Search(GameLine.Parse(fen), new SearchLimits { MoveTime = 1 });
+                // A search cut off after its first move ends with a one-move line and looks the reply up in
+                // the table: code a 1 ms search often ends in, and that would otherwise be compiled there.
+                Search(GameLine.Parse(fen), new SearchLimits { Nodes = 1 });
+            }
+            // The strength limiter's own code (move descriptions, the choice, the blind look) on every path.
+            var limiter = new StrengthLimiter(this, seed: 1);
+            foreach (string fen in Chess.Search.Bench.Positions)
+            {
+                foreach (double power in WarmUpPowers)
+                {
+                    limiter.Search(GameLine.Parse(fen), new SearchLimits { MoveTime = 1 }, StrengthSettings.FromPower(power));
+                }
             }
             _tt.Clear();
             _searcher.Clear();
