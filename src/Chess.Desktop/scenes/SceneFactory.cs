@@ -16,6 +16,7 @@ public sealed class SceneFactory(IServiceProvider services)
             SceneType.LOADING => new LoadingScene(context),
             SceneType.HOME => new HomeScene(context),
             SceneType.LOADING_DELAY => new LoadingDelayScene(context),
+            SceneType.CREATE_PUZZLE => new Editor.CreatePuzzleScene(context),
             _ => new GameScene(type, context, services.GetRequiredService<IGameControllerFactory>(),
                 services.GetRequiredService<IBoardViewSettings>(), services.GetService<IBoardRenderer3DFactory>()),
         };

@@ -1,0 +1,227 @@
+using System.Numerics;
+using Chess.Core.Editor;
+using Chess.Core.Frame;
+using Chess.Core.Rules;
+using Chess.Core.Storage.Prefs;
+using Chess.Desktop.Dialogs;
+using Chess.Desktop.Platform.Input;
+using Chess.Desktop.Scenes;
+using Chess.Desktop.Widgets;
+using Raylib_cs;
+
+namespace Chess.Desktop.Editor;
+
+/// <summary>
+/// The position editor: the board between the white and the black piece menus, and the buttons to
+/// play, set the start options, paste, clear, set up the start position, save and open saved
+/// positions. The logic is Core's <see cref="PositionEditor"/>; this scene draws it, feeds it the
+/// pointer and shows the dialogs it asks for.
+/// </summary>
+public sealed class CreatePuzzleScene : BaseScene, IEditorScreen
+{
+    // The entry from the home screen: the menus slide in from opposite sides, then the buttons rise.
+    private const double MenusAt = 0.2, MenusFor = 0.4, ButtonsAfter = 0.1, ButtonsFor = 0.4, SettleFor = 1.0;
+    private const float MenuSlide = 400f, ButtonsSlide = 600f;
+
+    private readonly PositionEditor _editor;
+    private readonly EditorPointer _pointer;
+    private EditorLayout _layout;
+    private double _enteredAt;
+    private bool _fromHome;
+    private bool _entryComplete;
+    private bool _showCoordinates = true;
+
+    public CreatePuzzleScene(SceneContext context)
+        : base(context)
+    {
+        _editor = new PositionEditor(context.Scheduler, context.Broker, () => context.Database, this);
+        _pointer = new EditorPointer(_editor.piecePuzzleManager, context.BoardSound);
+    }
+
+    public override SceneType Type => SceneType.CREATE_PUZZLE;
+
+    public PositionEditor Editor => _editor;
+
+    private PiecePuzzleManager Pieces => _editor.piecePuzzleManager;
+
+    private double Now => Context.Scheduler.Seconds;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _editor.Enable();
+        _editor._Enter();
+        _showCoordinates = GameData.IsShowCoordinate();
+        _enteredAt = Now;
+        _fromHome = StaticDatas.IS_FROM_HOME_SCENE;
+        double entry = _fromHome ? MenusAt + MenusFor + ButtonsAfter + ButtonsFor + SettleFor : 0;
+        if (entry <= 0) CompleteEntry();
+        else Later(entry, CompleteEntry);
+    }
+
+    private void CompleteEntry()
+    {
+        if (_entryComplete) return;
+        _entryComplete = true;
+        StaticDatas.IS_FROM_HOME_SCENE = false;
+        _editor._OnEntryComplete();
+        Context.Hooks.LogScreen("CREATE_PUZZLE");
+    }
+
+    protected override void _OnDispose()
+    {
+        _pointer.Cancel();
+        _editor.Disable();
+        base._OnDispose();
+    }
+
+    protected override void OnMessage(MessageBase message)
+    {
+        base.OnMessage(message);
+        if (message.id == StaticDatas.MessagesID.MSG_CHANGE_STATE_COORDINATE) _showCoordinates = GameData.IsShowCoordinate();
+    }
+
+    protected override void OnBackPress() => _editor._BackScene();
+
+    public override void Update(double dtSeconds, FrameInput input)
+    {
+        _layout = EditorLayout.For(Ui.Width, Ui.Height, Ui.Unit);
+        if (Dialogs.Any)
+        {
+            _pointer.Cancel();
+            return;
+        }
+        _pointer.Feed(input.Pointer, _layout, MenuSlot);
+        if (input.Keys.Paste) _editor._LoadFenFromClipboard(Context.Clipboard.GetText());
+        if (input.Keys.Copy)
+        {
+            Context.Clipboard.SetText(_editor.Parser.ToFen());
+            Toasts.Show(T("TEXT_COPY_FEN_FINISH"));
+        }
+    }
+
+    // How far the entry animation has brought a part (0 away … 1 in place).
+    private float Progress(double start, double duration)
+    {
+        if (!_fromHome || _entryComplete) return 1f;
+        float t = (float)Math.Clamp((Now - _enteredAt - start) / duration, 0, 1);
+        return 1 - (1 - t) * (1 - t);
+    }
+
+    private float Scale => Ui.Height / 800f;
+
+    private Rectangle MenuOf(ChessColor color)
+    {
+        float away = (1 - Progress(MenusAt, MenusFor)) * MenuSlide * Scale;
+        return Ui.Offset(_layout.Menu(color), color == ChessColor.WHITE ? -away : away, 0);
+    }
+
+    private Rectangle MenuSlot(BasePuzzlePiece piece)
+    {
+        Rectangle slot = _layout.MenuSlot(piece.pieceType, piece.pieceColor);
+        Rectangle menu = _layout.Menu(piece.pieceColor);
+        Rectangle moved = MenuOf(piece.pieceColor);
+        return Ui.Offset(slot, moved.X - menu.X, moved.Y - menu.Y);
+    }
+
+    protected override void DrawScene()
+    {
+        _layout = EditorLayout.For(Ui.Width, Ui.Height, Ui.Unit);
+        Raylib.DrawRectangleGradientV(0, 0, (int)Ui.Width, (int)Ui.Height, Theme.Background, Theme.BackgroundDeep);
+        EditorBoardDrawer.DrawBoard(Ui, Context.Art, _layout, _showCoordinates);
+        DrawMenus();
+        float sq = _layout.Square;
+        BasePuzzlePiece? held = _pointer.IsDragging ? _pointer.Held : null;
+        foreach (BasePuzzlePiece piece in Pieces.ShownPieces.Where(p => p.IsInBoardGame && p != held).ToList())
+            EditorBoardDrawer.DrawPiece(Context.Art, piece, EditorBoardDrawer.PlaceOf(piece, _layout, default, Now), sq, inMenu: false, dimmed: false);
+        if (held != null) EditorBoardDrawer.DrawHeld(Context.Art, held, _pointer.Position, sq);
+        DrawButtons();
+    }
+
+    private void DrawMenus()
+    {
+        float sq = _layout.Square;
+        BasePuzzlePiece? held = _pointer.IsDragging ? _pointer.Held : null;
+        foreach (ChessColor color in PiecePuzzleManager.Colors)
+        {
+            EditorBoardDrawer.DrawMenuGround(Ui, MenuOf(color));
+            foreach (PieceType type in PiecePuzzleManager.puzzleChessList)
+            {
+                BasePuzzlePiece? piece = Pieces.MenuPiece(type, color);
+                bool open = Pieces._CheckCanMove(type, color);
+                Rectangle slot = piece != null ? MenuSlot(piece) : MenuOf(color);
+                if (piece == null) continue;
+                EditorBoardDrawer.RegisterSlot(Ui, slot, type, color, open);
+                if (piece == held) continue;
+                EditorBoardDrawer.DrawPiece(Context.Art, piece, new Vector2(slot.X + slot.Width / 2f, slot.Y + slot.Height / 2f), sq, inMenu: true, dimmed: !open);
+            }
+        }
+    }
+
+    private void DrawButtons()
+    {
+        float u = Ui.Unit;
+        float rise = (1 - Progress(MenusAt + MenusFor + ButtonsAfter, ButtonsFor)) * ButtonsSlide * Scale;
+        Rectangle area = Ui.Offset(_layout.Buttons, 0, rise);
+        if (area.Width < u * 4 || area.Height < u * 4) return;
+        Ui.Panel(area);
+        float pad = u * 0.8f;
+        string side = T(_editor.Parser.currentSide == ChessColor.WHITE ? "TEXT_WHITE_MOVE" : "TEXT_BLACK_MOVE");
+        Ui.Label(side, new Vector2(area.X + pad, area.Y + pad), Ui.Text.Fit(side, u * 1.1f, area.Width - 2 * pad));
+
+        (string Name, string Term, Action Run, ButtonKind Kind)[] buttons =
+        [
+            ("btn_play", "TEXT_PLAY", _editor._PlayGame, ButtonKind.Primary),
+            ("btn_start_options", "TEXT_MOVE_FIRST", _editor._ShowFenOptions, ButtonKind.Normal),
+            ("btn_paste_fen", "TEXT_PASTE_FEN", () => _editor._LoadFenFromClipboard(Context.Clipboard.GetText()), ButtonKind.Normal),
+            ("btn_clear_board", "TEXT_CLEAR_BOARD", _editor._ClearBoard, ButtonKind.Normal),
+            ("btn_default_board", "TEXT_STARTING_POSITION", _editor._DefaultBoard, ButtonKind.Normal),
+            ("btn_save_position", "TEXT_SAVE", _editor._ShowDialogSavePuzzle, ButtonKind.Normal),
+            ("btn_my_positions", "TEXT_SAVED_POSITIONS", _editor._ShowListMyPuzzle, ButtonKind.Normal),
+            ("btn_back", "TEXT_BACK", _editor._BackScene, ButtonKind.Normal),
+        ];
+        int columns = _layout.Stacked && area.Width > u * 30 ? 4 : 2;
+        int rows = (buttons.Length + columns - 1) / columns;
+        float top = area.Y + pad + u * 2.2f;
+        float gap = u * 0.5f;
+        float w = (area.Width - 2 * pad - gap * (columns - 1)) / columns;
+        float h = MathF.Min(u * 3.2f, (area.Y + area.Height - pad - top - gap * (rows - 1)) / rows);
+        if (h < u) return;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var b = buttons[i];
+            var r = new Rectangle(area.X + pad + (i % columns) * (w + gap), top + (i / columns) * (h + gap), w, h);
+            if (Ui.Button(b.Name, r, T(b.Term), b.Kind, textScale: 0.85f)) b.Run();
+        }
+    }
+
+    // IEditorScreen
+    public void ShowMessage(string term) => Inform(T(term));
+
+    public void ShowToast(string term, double seconds) => Toasts.Show(T(term), seconds);
+
+    void IEditorScreen.Confirm(string term, Action onYes) => Confirm(T(term), onYes);
+
+    public void ShowStartOptions(DialogStartOptions options)
+    {
+        var dialog = new StartOptionsDialog(Context, options);
+        dialog.Closed = _editor._HideStartOptions;
+        Dialogs.Show(dialog);
+    }
+
+    public void ShowPlayMenu() => Dialogs.Show(new PlayMenuDialog(Context, _editor));
+
+    public void ShowSaveDialog(long ticks, string defaultName) =>
+        Dialogs.Show(new SavePuzzleDialog(Context, defaultName, name => _editor._SaveMyPuzzle(ticks, name)));
+
+    public void ShowSavedList() =>
+        Dialogs.Show(new MyPuzzlesDialog(Context, Dialogs, new SavedPuzzleList(() => Context.Database, Context.Broker)));
+
+    public void HideSavedList() => Dialogs.Find<MyPuzzlesDialog>()?.Close();
+
+    public void ShowNewGameSinglePlayer() => Dialogs.Show(new NewGameDialog(Context, Dialogs));
+
+    public void ShowNewGameTwoPlayer() => Dialogs.Show(new TwoPlayerDialog(Context));
+
+    public void GoBack() => _ProcessBackScene();
+}
