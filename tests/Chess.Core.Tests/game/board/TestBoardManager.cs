@@ -87,6 +87,9 @@ internal sealed class TestBoardManager : BoardManager
 
     public string PgnResult() => _GetPGNResult();
 
+    public void ShowEndDialog(EndGameState state, bool canNextLevel, bool isFinalWin) =>
+        _ShowDialogWinLose(null, null, null, state, canNextLevel, WLD_Cause_Type.NORMAL, isFinalWin);
+
     public bool MoveWithoutCheck(Position from, Position to, PieceType promoteType)
     {
         _ChessGUIFactory._SelectPieceAt(_BoardState, from, false);
