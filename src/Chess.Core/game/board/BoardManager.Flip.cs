@@ -42,15 +42,8 @@ public abstract partial class BoardManager
         var rival = ReferenceEquals(you, _PlayerBottom) ? _PlayerTop : _PlayerBottom;
         float youTime = you.cTime, rivalTime = rival.cTime;
         int youWin = you.win, rivalWin = rival.win;
-        bool youCounting = you.isCounter, rivalCounting = rival.isCounter;
         _BoardState.myColor = _FlipBoardChangeColor();
         _UpdateInfo(_PlayerTop.totalTime, youTime, youWin, rivalTime, rivalWin);
-        // The clocks keep running as they did.
-        if (youCounting || rivalCounting)
-        {
-            _PlayerBottom._StartCounter();
-            _PlayerTop._StartCounter();
-        }
         _CaculatorEatLocations();
     }
 

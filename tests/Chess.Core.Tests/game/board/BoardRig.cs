@@ -128,11 +128,18 @@ internal sealed class BoardRig : IDisposable
         if (settle) Pump();
     }
 
-    /// <summary>Moves given as "e2e4 e7e5 …", each tapped in turn.</summary>
+    /// <summary>Moves given as "e2e4 e7e8q …", each tapped in turn; a promotion answers the dialog with its letter.</summary>
     public void Play(string moves)
     {
         foreach (var move in moves.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
             Tap(move[..2], move[2..4]);
+            if (move.Length < 5) continue;
+            var type = "qbnr".IndexOf(move[4]) + (int)PieceType.QUEEN;
+            Assert.NotNull(Ui.PendingPromotion);
+            Ui.PendingPromotion!(type);
+            Pump();
+        }
     }
 
     public PieceMono? ViewOn(string square)
