@@ -62,6 +62,8 @@ trx_count() { # file attribute
 }
 
 mkdir -p "$RESULTS"
+# The single-player game tests write their finished games' PGN here for the read-back below.
+rm -rf "$RESULTS/pgn-readback"
 for project in tests/*/*.csproj; do
     grep -q '<IsTestProject>true</IsTestProject>' "$project" || continue
     name="$(basename "$project" .csproj)"
@@ -108,5 +110,15 @@ if (cd tests/crosscheck && npm ci --no-audit --no-fund --loglevel=error); then
 else
     record "crosscheck (npm ci)" 0 1
 fi
+
+# --- PGN exported from finished single-player games, read back by chess.js ---------------------
+say "PGN read-back (chess.js)"
+node tests/Chess.Core.Tests/game/single/pgn-readback.mjs "$RESULTS/pgn-readback" 2>&1 | tee "$RESULTS/pgn-readback.log"
+code=${PIPESTATUS[0]}
+counts="$(grep -E '^pgn-readback: [0-9]+ passed, [0-9]+ failed$' "$RESULTS/pgn-readback.log" | tail -n 1)"
+p="$(sed -E 's/^pgn-readback: ([0-9]+) passed.*/\1/' <<<"$counts")"
+f="$(sed -E 's/.* ([0-9]+) failed$/\1/' <<<"$counts")"
+[ "$code" -ne 0 ] && [ "${f:-0}" -eq 0 ] && f=1
+record "pgn read-back (games)" "${p:-0}" "${f:-1}"
 
 finish
