@@ -23,6 +23,7 @@ public static class ToolCommands
             "book" => BookCommand.Run(rest, output, error),
             "key" => KeyCommand.Run(rest, output, error),
             "match" => Match.MatchCommand.Run(rest, output, error),
+            "tune" => Tune.TuneCommand.Run(rest, output, error),
             "help" or "--help" or "-h" => Help(output),
             _ => Unknown(args[0], error),
         };

@@ -102,7 +102,8 @@ public sealed class Evaluator
 
     public int Evaluate(in Position pos)
     {
-        int score = EvaluatePacked(in pos, out ulong _);
+        var none = default(NoTrace);
+        int score = EvaluatePacked(in pos, ref none, out ulong _);
         int phase = Phase(in pos);
         int mg = PackedScore.Mg(score), eg = PackedScore.Eg(score);
         eg = eg * EndgameScale(in pos, eg) / 64;
@@ -110,18 +111,29 @@ public sealed class Evaluator
         return pos.SideToMove == Piece.White ? value : -value;
     }
 
-    // White's view, packed.
-    private int EvaluatePacked(in Position pos, out ulong passed)
+    /// <summary>The evaluation as a count per weight (king-danger units held), for fitting the weights.</summary>
+    public EvalTrace Trace(in Position pos)
+    {
+        var trace = new EvalTrace();
+        var recorder = new TraceRecorder(trace);
+        int score = EvaluatePacked(in pos, ref recorder, out ulong _);
+        trace.Phase = Phase(in pos);
+        trace.EndgameScale = EndgameScale(in pos, PackedScore.Eg(score));
+        return trace;
+    }
+
+    // White's view, packed. The trace hears of every term with its count, white's view.
+    private int EvaluatePacked<TTrace>(in Position pos, ref TTrace trace, out ulong passed) where TTrace : struct, IEvalTrace
     {
         int score = 0;
         ulong occupied = pos.Occupied;
         ulong whitePawns = pos.Pieces(Piece.White, Piece.Pawn), blackPawns = pos.Pieces(Piece.Black, Piece.Pawn);
         ref PawnEntry pawns = ref _pawnCache[pos.PawnKey & (PawnCacheSize - 1)];
-        if (pawns.Key != pos.PawnKey || pawns.Key == 0)
+        if (TTrace.Enabled || pawns.Key != pos.PawnKey || pawns.Key == 0)
         {
             pawns.Key = pos.PawnKey;
-            pawns.Score = PawnStructure(Piece.White, whitePawns, blackPawns, out ulong wp) - PawnStructure(Piece.Black, blackPawns, whitePawns, out ulong bp)
-                + PawnSquares(Piece.White, whitePawns) - PawnSquares(Piece.Black, blackPawns);
+            pawns.Score = PawnStructure(Piece.White, whitePawns, blackPawns, ref trace, out ulong wp) - PawnStructure(Piece.Black, blackPawns, whitePawns, ref trace, out ulong bp)
+                + PawnSquares(Piece.White, whitePawns, ref trace) - PawnSquares(Piece.Black, blackPawns, ref trace);
             pawns.Passed = wp | bp;
         }
         score += pawns.Score;
@@ -152,11 +164,13 @@ public sealed class Evaluator
             var context = new PieceContext(
                 ~(ownPawns | pos.Pieces(c, Piece.King)) & ~pawnAttacks[them], kingZone[them], occupied, ownPawns, theirPawns,
                 Outposts(c, pawnAttacks[c], theirPawns));
+            int sign = c == 0 ? 1 : -1;
             int side = _pieceSquare[Piece.Make(c, Piece.King) * 64 + pos.KingSquare(c)];
-            side += Pieces(ref context, Piece.Make(c, Piece.Knight), pos.Pieces(c, Piece.Knight), out ulong knightAttacks);
-            side += Pieces(ref context, Piece.Make(c, Piece.Bishop), pos.Pieces(c, Piece.Bishop), out ulong bishopAttacks);
-            side += Pieces(ref context, Piece.Make(c, Piece.Rook), pos.Pieces(c, Piece.Rook), out ulong rookAttacks);
-            side += Pieces(ref context, Piece.Make(c, Piece.Queen), pos.Pieces(c, Piece.Queen), out ulong queenAttacks);
+            if (TTrace.Enabled) TracePieceSquare(ref trace, Piece.Make(c, Piece.King), pos.KingSquare(c));
+            side += Pieces(ref context, Piece.Make(c, Piece.Knight), pos.Pieces(c, Piece.Knight), ref trace, out ulong knightAttacks);
+            side += Pieces(ref context, Piece.Make(c, Piece.Bishop), pos.Pieces(c, Piece.Bishop), ref trace, out ulong bishopAttacks);
+            side += Pieces(ref context, Piece.Make(c, Piece.Rook), pos.Pieces(c, Piece.Rook), ref trace, out ulong rookAttacks);
+            side += Pieces(ref context, Piece.Make(c, Piece.Queen), pos.Pieces(c, Piece.Queen), ref trace, out ulong queenAttacks);
             minorAttacks[c] = knightAttacks | bishopAttacks;
             typeAttacks[c * 7 + Piece.Knight] = knightAttacks;
             typeAttacks[c * 7 + Piece.Bishop] = bishopAttacks;
@@ -165,39 +179,59 @@ public sealed class Evaluator
             attacked[c] |= knightAttacks | bishopAttacks | rookAttacks | queenAttacks;
             units[c] = context.Units;
             attackers[c] = context.Attackers;
-            if (Bitboard.MoreThanOne(pos.Pieces(c, Piece.Bishop))) side += _bishopPair;
+            if (Bitboard.MoreThanOne(pos.Pieces(c, Piece.Bishop)))
+            {
+                side += _bishopPair;
+                if (TTrace.Enabled) trace.Add(EvalWeights.BishopPair.Offset, sign);
+            }
             score += c == 0 ? side : -side;
         }
 
         for (int c = 0; c < 2; c++)
         {
             int them = c ^ 1;
-            int side = KingShelter(in pos, c);
+            int sign = c == 0 ? 1 : -1;
+            int side = KingShelter(in pos, c, ref trace);
             units[them] += SafeChecks(in pos, c, attacked[c], typeAttacks.Slice(them * 7, 7));
             // A lone attacker is rarely dangerous; two or more, or any attack with the queen, are.
             if (attackers[them] >= 2 || (attackers[them] == 1 && pos.Pieces(them, Piece.Queen) != 0))
             {
                 int u = Math.Min(units[them], 640);
                 side -= PackedScore.Make(u * u * _kingDangerMg / 65536, u * u * _kingDangerEg / 65536);
+                if (TTrace.Enabled) trace.Add(EvalWeights.KingDanger.Offset, -sign * (u * u / 65536.0));
             }
-            side += Threats(in pos, c, attacked, pawnAttacks, minorAttacks[c]);
-            side += PassedPawns(in pos, c, passed & pos.Colored(c), attacked[them]);
+            side += Threats(in pos, c, attacked, pawnAttacks, minorAttacks[c], ref trace);
+            side += PassedPawns(in pos, c, passed & pos.Colored(c), attacked[them], ref trace);
             score += c == 0 ? side : -side;
         }
         score += pos.SideToMove == Piece.White ? _tempo : -_tempo;
+        if (TTrace.Enabled) trace.Add(EvalWeights.Tempo.Offset, pos.SideToMove == Piece.White ? 1 : -1);
         return score;
     }
 
-    private int PawnSquares(int color, ulong pawns)
+    private int PawnSquares<TTrace>(int color, ulong pawns, ref TTrace trace) where TTrace : struct, IEvalTrace
     {
         int score = 0, piece = Piece.Make(color, Piece.Pawn);
-        while (pawns != 0) score += _pieceSquare[piece * 64 + Bitboard.PopLsb(ref pawns)];
+        while (pawns != 0)
+        {
+            int sq = Bitboard.PopLsb(ref pawns);
+            score += _pieceSquare[piece * 64 + sq];
+            if (TTrace.Enabled) TracePieceSquare(ref trace, piece, sq);
+        }
         return score;
     }
 
-    private int PawnStructure(int color, ulong own, ulong theirs, out ulong passed)
+    // Material and the piece-square value of a piece of either colour, counted for its side.
+    private static void TracePieceSquare<TTrace>(ref TTrace trace, int piece, int sq) where TTrace : struct, IEvalTrace
     {
-        int score = 0;
+        int type = Piece.TypeOf(piece), sign = Piece.ColorOf(piece) == Piece.White ? 1 : -1;
+        trace.Add(EvalWeights.Material.Offset + type - 1, sign);
+        trace.Add(EvalWeights.PieceSquare.Offset + (type - 1) * 64 + (sign > 0 ? sq : sq ^ 56), sign);
+    }
+
+    private int PawnStructure<TTrace>(int color, ulong own, ulong theirs, ref TTrace trace, out ulong passed) where TTrace : struct, IEvalTrace
+    {
+        int score = 0, sign = color == Piece.White ? 1 : -1;
         passed = 0;
         ulong b = own;
         while (b != 0)
@@ -208,23 +242,34 @@ public sealed class Evaluator
             ulong adjacent = ((fileMask & ~Bitboard.FileH) << 1) | ((fileMask & ~Bitboard.FileA) >> 1);
             ulong front = ForwardRanks(color, sq);
             ulong sameRank = Bitboard.Rank1 << (Square.Rank(sq) * 8);
-            if ((front & fileMask & own) != 0) score += _doubled;
+            if ((front & fileMask & own) != 0)
+            {
+                score += _doubled;
+                if (TTrace.Enabled) trace.Add(EvalWeights.DoubledPawn.Offset, sign);
+            }
             bool supported = (Bitboard.PawnAttacks(color ^ 1, sq) & own) != 0;
-            if (supported || (adjacent & own & sameRank) != 0) score += _connected[relRank];
+            if (supported || (adjacent & own & sameRank) != 0)
+            {
+                score += _connected[relRank];
+                if (TTrace.Enabled) trace.Add(EvalWeights.ConnectedPawn.Offset + relRank, sign);
+            }
             if ((adjacent & own) == 0)
             {
                 score += _isolated;
+                if (TTrace.Enabled) trace.Add(EvalWeights.IsolatedPawn.Offset, sign);
             }
             else if ((adjacent & own & ~front) == 0
                      && (Bitboard.PawnAttacks(color, sq + (color == Piece.White ? 8 : -8)) & theirs) != 0)
             {
                 // No pawn of ours beside or behind can come up to guard it, and its stop square is covered.
                 score += _backward;
+                if (TTrace.Enabled) trace.Add(EvalWeights.BackwardPawn.Offset, sign);
             }
             if ((front & (fileMask | adjacent) & theirs) == 0 && (front & fileMask & own) == 0)
             {
                 passed |= Bitboard.Bit(sq);
                 score += _passed[relRank];
+                if (TTrace.Enabled) trace.Add(EvalWeights.PassedPawn.Offset + relRank, sign);
             }
         }
         return score;
@@ -236,10 +281,10 @@ public sealed class Evaluator
         ? (Square.Rank(sq) == 7 ? 0 : ~0UL << ((Square.Rank(sq) + 1) * 8))
         : (Square.Rank(sq) == 0 ? 0 : ~0UL >> ((8 - Square.Rank(sq)) * 8));
 
-    private int KingShelter(in Position pos, int color)
+    private int KingShelter<TTrace>(in Position pos, int color, ref TTrace trace) where TTrace : struct, IEvalTrace
     {
         int king = pos.KingSquare(color);
-        int score = 0;
+        int score = 0, sign = color == Piece.White ? 1 : -1;
         ulong pawns = pos.Pieces(color, Piece.Pawn);
         int kingFile = Math.Clamp(Square.File(king), 1, 6);
         int up = color == Piece.White ? 8 : -8;
@@ -248,9 +293,9 @@ public sealed class Evaluator
             ulong file = Bitboard.FileA << f;
             ulong near = file & (Bitboard.Rank1 << Math.Clamp(Square.Rank(king) * 8 + up, 0, 56));
             ulong far = file & (Bitboard.Rank1 << Math.Clamp(Square.Rank(king) * 8 + 2 * up, 0, 56));
-            if ((pawns & near) != 0) score += _shelterNear;
-            else if ((pawns & far) != 0) score += _shelterFar;
-            else if ((pawns & file) == 0) score += _shelterMissing;
+            int kind = (pawns & near) != 0 ? 0 : (pawns & far) != 0 ? 1 : (pawns & file) == 0 ? 2 : -1;
+            score += kind switch { 0 => _shelterNear, 1 => _shelterFar, 2 => _shelterMissing, _ => 0 };
+            if (TTrace.Enabled && kind >= 0) trace.Add(EvalWeights.KingShelter.Offset + kind, sign);
         }
         return score;
     }
@@ -267,21 +312,31 @@ public sealed class Evaluator
             + _safeCheck[Piece.Queen] * Bitboard.Count((diagonal | straight) & theirAttacks[Piece.Queen] & safe);
     }
 
-    private int Threats(in Position pos, int color, Span<ulong> attacked, Span<ulong> pawnAttacks, ulong minorAttacks)
+    private int Threats<TTrace>(in Position pos, int color, Span<ulong> attacked, Span<ulong> pawnAttacks, ulong minorAttacks, ref TTrace trace)
+        where TTrace : struct, IEvalTrace
     {
         int them = color ^ 1;
         ulong theirs = pos.Colored(them);
         ulong theirPieces = theirs & ~pos.Pieces(Piece.Pawn) & ~pos.Pieces(Piece.King);
-        int score = _threatByPawn * Bitboard.Count(pawnAttacks[color] & theirPieces);
-        score += _threatByMinor * Bitboard.Count(minorAttacks & (pos.Pieces(Piece.Rook) | pos.Pieces(Piece.Queen)) & theirs);
-        score += _hanging * Bitboard.Count(attacked[color] & ~attacked[them] & theirPieces);
-        return score;
+        int byPawn = Bitboard.Count(pawnAttacks[color] & theirPieces);
+        int byMinor = Bitboard.Count(minorAttacks & (pos.Pieces(Piece.Rook) | pos.Pieces(Piece.Queen)) & theirs);
+        int hanging = Bitboard.Count(attacked[color] & ~attacked[them] & theirPieces);
+        if (TTrace.Enabled)
+        {
+            int sign = color == Piece.White ? 1 : -1;
+            trace.Add(EvalWeights.ThreatByPawn.Offset, sign * byPawn);
+            trace.Add(EvalWeights.ThreatByMinor.Offset, sign * byMinor);
+            trace.Add(EvalWeights.Hanging.Offset, sign * hanging);
+        }
+        return _threatByPawn * byPawn + _threatByMinor * byMinor + _hanging * hanging;
     }
 
     // Piece-square, mobility, king-zone attacks and open files for all pieces of one kind and colour.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int Pieces(ref PieceContext context, int piece, ulong squares, out ulong allAttacks)
+    private int Pieces<TTrace>(ref PieceContext context, int piece, ulong squares, ref TTrace trace, out ulong allAttacks)
+        where TTrace : struct, IEvalTrace
     {
+        int sign = Piece.ColorOf(piece) == Piece.White ? 1 : -1;
         int score = 0;
         int type = Piece.TypeOf(piece);
         int[] mobility = _mobility[type];
@@ -290,7 +345,12 @@ public sealed class Evaluator
         {
             int sq = Bitboard.PopLsb(ref squares);
             score += _pieceSquare[piece * 64 + sq];
-            if ((context.Outposts & Bitboard.Bit(sq)) != 0) score += _outpost[type];
+            if (TTrace.Enabled) TracePieceSquare(ref trace, piece, sq);
+            if ((context.Outposts & Bitboard.Bit(sq)) != 0)
+            {
+                score += _outpost[type];
+                if (TTrace.Enabled && type <= Piece.Bishop) trace.Add(EvalWeights.Outpost.Offset + (type == Piece.Knight ? 0 : 1), sign);
+            }
             ulong attacks = type switch
             {
                 Piece.Knight => Bitboard.KnightAttacks(sq),
@@ -298,7 +358,9 @@ public sealed class Evaluator
                 Piece.Rook => SliderAttacks.Rook(sq, context.Occupied),
                 _ => SliderAttacks.Queen(sq, context.Occupied),
             };
-            score += mobility[Bitboard.Count(attacks & context.MobilityArea)];
+            int reach = Bitboard.Count(attacks & context.MobilityArea);
+            score += mobility[reach];
+            if (TTrace.Enabled) trace.Add(MobilitySection(type).Offset + reach, sign);
             allAttacks |= attacks;
             ulong zoneHits = attacks & context.EnemyKingZone;
             if (zoneHits != 0)
@@ -309,11 +371,24 @@ public sealed class Evaluator
             if (type == Piece.Rook)
             {
                 ulong file = Bitboard.FileOf(sq);
-                if ((file & context.OwnPawns) == 0) score += (file & context.TheirPawns) == 0 ? _rookOpen : _rookHalfOpen;
+                if ((file & context.OwnPawns) == 0)
+                {
+                    bool open = (file & context.TheirPawns) == 0;
+                    score += open ? _rookOpen : _rookHalfOpen;
+                    if (TTrace.Enabled) trace.Add(EvalWeights.RookOpenFile.Offset + (open ? 0 : 1), sign);
+                }
             }
         }
         return score;
     }
+
+    private static EvalSection MobilitySection(int type) => type switch
+    {
+        Piece.Knight => EvalWeights.KnightMobility,
+        Piece.Bishop => EvalWeights.BishopMobility,
+        Piece.Rook => EvalWeights.RookMobility,
+        _ => EvalWeights.QueenMobility,
+    };
 
     // Squares in the enemy half guarded by our pawns that no enemy pawn can ever attack.
     private static ulong Outposts(int color, ulong ownPawnAttacks, ulong theirPawns)
@@ -332,9 +407,9 @@ public sealed class Evaluator
         return ownPawnAttacks & ranks & ~Bitboard.PawnAttacksAll(color ^ 1, reach);
     }
 
-    private int PassedPawns(in Position pos, int color, ulong passed, ulong theirAttacks)
+    private int PassedPawns<TTrace>(in Position pos, int color, ulong passed, ulong theirAttacks, ref TTrace trace) where TTrace : struct, IEvalTrace
     {
-        int score = 0;
+        int score = 0, sign = color == Piece.White ? 1 : -1;
         int ownKing = pos.KingSquare(color), theirKing = pos.KingSquare(color ^ 1);
         while (passed != 0)
         {
@@ -343,10 +418,20 @@ public sealed class Evaluator
             int relRank = Square.Rank(Square.Relative(color, sq));
             int weight = Math.Max(0, relRank - 2);
             score += weight * (_passedEnemyKing * Distance(stop, theirKing) + _passedOwnKing * Distance(stop, ownKing));
-            if (pos.PieceAt(stop) != Piece.None) score += _passedBlocked * Math.Max(1, relRank - 2);
+            if (TTrace.Enabled)
+            {
+                trace.Add(EvalWeights.PassedKingDistance.Offset, sign * weight * Distance(stop, theirKing));
+                trace.Add(EvalWeights.PassedKingDistance.Offset + 1, sign * weight * Distance(stop, ownKing));
+            }
+            if (pos.PieceAt(stop) != Piece.None)
+            {
+                score += _passedBlocked * Math.Max(1, relRank - 2);
+                if (TTrace.Enabled) trace.Add(EvalWeights.PassedBlocked.Offset, sign * Math.Max(1, relRank - 2));
+            }
             else if ((ForwardRanks(color, sq) & Bitboard.FileOf(sq) & pos.Occupied) == 0 && (theirAttacks & Bitboard.Bit(stop)) == 0)
             {
                 score += _passedFree[relRank];
+                if (TTrace.Enabled) trace.Add(EvalWeights.PassedFreePath.Offset + relRank, sign);
             }
         }
         return score;
