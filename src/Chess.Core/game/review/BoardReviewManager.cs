@@ -20,8 +20,6 @@ public class BoardReviewManager : BoardManager
     public const double AUTO_PLAY_PAUSE = 0.8;
 
     private readonly SerialDisposable _nextStep = new();
-    // A reload asked for while a step animates waits for the step to land first.
-    private bool _reloadWhenStepEnds;
     // The position of a record too short to replay, shown as it is.
     private string? _singlePositionFen;
 
@@ -202,12 +200,6 @@ public class BoardReviewManager : BoardManager
     protected override void _OnPreviewProcessFinish()
     {
         base._OnPreviewProcessFinish();
-        if (_reloadWhenStepEnds)
-        {
-            _reloadWhenStepEnds = false;
-            ReloadFromFirst();
-            return;
-        }
         HighlightSideToMove();
         if (!_ChessState._CheckCanNextGame())
         {
@@ -256,14 +248,10 @@ public class BoardReviewManager : BoardManager
     {
         SetAutoPlay(false);
         SetSpeed(REVIEW_SPEED.NORMAL);
-        if (boardGameState == BoardGameState.PREVIEWING)
-        {
-            _reloadWhenStepEnds = true;
-            return;
-        }
         ReloadFromFirst();
     });
 
+    // The jump resets every view, so a step still landing is dropped with it.
     private void ReloadFromFirst()
     {
         boardGameState = BoardGameState.PREVIEW;

@@ -1,0 +1,9 @@
+using Chess.Core.Game.Two;
+
+namespace Chess.Core.Tests.Game.Two;
+
+internal static class TwoPlayerRig
+{
+    public static ModeRig<TwoPlayerManager> New(RigStorage? storage = null) =>
+        new(context => new TwoPlayerManager(context), storage);
+}
