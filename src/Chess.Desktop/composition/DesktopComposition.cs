@@ -84,7 +84,7 @@ public static class DesktopComposition
         services.AddSingleton<BoardArt>();
         services.AddSingleton<SceneContext>();
         services.AddSingleton<SceneFactory>();
-        services.AddSingleton<IGameControllerFactory, PlaceholderControllerFactory>();
+        services.AddSingleton<IGameControllerFactory, Controllers.GameControllerFactory>();
         services.AddSingleton<IBoardRenderer3DFactory, Views3D.BoardRenderer3DFactory>();
 
         return services.BuildServiceProvider(new ServiceProviderOptions { ValidateOnBuild = false });

@@ -1,0 +1,127 @@
+using Chess.Core.Frame.Localization;
+using Chess.Core.Game.Board;
+using Chess.Core.Rules;
+using Chess.Desktop.Dialogs.Game;
+using Chess.Desktop.Scenes.Game;
+
+namespace Chess.Desktop.Controllers;
+
+/// <summary>
+/// Makes a board controller the game scene's controller: taps, drags and buttons reach it, and it tells
+/// the scene the move list, the status line and the actions. Its own dialogs show the end of a game, so
+/// <see cref="Result"/> stays empty.
+/// </summary>
+public sealed class BoardGameController : IGameController
+{
+    private readonly LocalizationManager _localization;
+    private readonly SceneEndGameDialog? _endGame;
+    private readonly IReadOnlyList<GameAction> _actions;
+
+    public BoardGameController(BoardManager manager, LocalizationManager localization, SceneEndGameDialog? endGame = null,
+        Func<BoardGameController, IReadOnlyList<GameAction>>? actions = null)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        ArgumentNullException.ThrowIfNull(localization);
+        Manager = manager;
+        _localization = localization;
+        _endGame = endGame;
+        _actions = actions?.Invoke(this) ?? StandardActions(this);
+    }
+
+    public BoardManager Manager { get; }
+
+    public BoardGameState State => Manager.Board_Parameter.boardGameState;
+
+    public bool IsBrowsing => State is BoardGameState.PREVIEW or BoardGameState.PREVIEWING;
+
+    /// <summary>New game, undo, flip, preview, resign and draw offer, as the board controller allows them.</summary>
+    public static IReadOnlyList<GameAction> StandardActions(BoardGameController c) =>
+    [
+        new("btn_new_game", "TEXT_NEW_GAME", () => !c.IsBrowsing, c.Manager._ShowDialogNewGame),
+        new("btn_undo", "TEXT_UNDO", () => c.Manager._IsTouchReady() && c.Manager._ChessState._Count() > 1, c.Manager._Undo),
+        new("btn_flip", "TEXT_FLIP_BOARD", () => c.Manager._IsTouchReady() && !c.Manager._IsEndGame(), c.Manager._FlipBoard),
+        new("btn_preview", "TEXT_PREVIEW", () => c.IsBrowsing || c.Manager._IsEndGame() || c.Manager._IsTouchReady(), c.TogglePreview),
+        new("btn_resign", "TEXT_RESIGN", () => !c.Manager._IsEndGame() && !c.IsBrowsing, c.Manager._RequestResignGame),
+        new("btn_offer_draw", "TEXT_OFFER_DRAW", () => !c.Manager._IsEndGame() && !c.IsBrowsing, c.Manager._RequestDrawGame),
+    ];
+
+    public void TogglePreview()
+    {
+        if (State == BoardGameState.PREVIEW) Manager._ClosePreview();
+        else Manager._OpenPreview();
+    }
+
+    // ---- the views' host ----
+
+    public BoardState? _BoardState => Manager._BoardState;
+
+    public ChessColor _GetCurrentSide() => Manager._GetCurrentSide();
+
+    public GameType GetCurrentGameType() => Manager.GetCurrentGameType();
+
+    public bool _IsRotationBoard() => Manager._IsRotationBoard();
+
+    public bool _IsEndGame() => Manager._IsEndGame();
+
+    public bool _IsTouchReady() => Manager._IsTouchReady();
+
+    public bool _CanTouchMove(Position position) => Manager._CanTouchMove(position);
+
+    public bool _SelectPieceAt(Position position, bool isUser, bool isHint) => Manager._SelectPieceAt(position, isUser, isHint);
+
+    public bool _ProcessMove(Position target, bool isTouchAndMove) => Manager._ProcessMove(target, isTouchAndMove);
+
+    // ---- the scene ----
+
+    public void Start()
+    {
+        Manager.Enable();
+        Manager.Start();
+    }
+
+    public void Stop() => Manager.Disable();
+
+    public IReadOnlyList<string> SanMoves =>
+        (Manager._ChessState.listStates ?? []).Skip(1).Where(g => !string.IsNullOrWhiteSpace(g.LastMove)).Select(g => g.PGNMove).ToList();
+
+    public int FirstMoveNumber
+    {
+        get
+        {
+            var fields = Manager._ChessState._GetFirstGame()?.Fen.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            return fields is { Length: > 5 } && int.TryParse(fields[5], out var number) && number > 0 ? number : 1;
+        }
+    }
+
+    public ChessColor FirstSide => Manager._ChessState._CheckPlayFirst();
+
+    public string StatusLine =>
+        Manager._IsEndGame() && _endGame?.Last?.Title is { } title ? title : Manager.Board_GUI.textInfoMove.Text;
+
+    public (string Title, string Reason)? Result => null;
+
+    public IReadOnlyList<GameAction> Actions => _actions;
+
+    public string ExportFen() => Manager._BoardState._ToFen(false, false);
+
+    public string ExportPgn() => Manager._ToPGN();
+
+    /// <summary>The arrow keys browse the game: the first press opens the preview.</summary>
+    public bool Browse(int step)
+    {
+        if (step == 0) return false;
+        if (State != BoardGameState.PREVIEW)
+        {
+            Manager._OpenPreview();
+            if (State != BoardGameState.PREVIEW) return false;
+        }
+        if (step < 0) Manager._GoPreviewLeft();
+        else Manager._GoPreviewRight();
+        return State == BoardGameState.PREVIEWING;
+    }
+
+    public bool PasteFen(string fen) => false;
+
+    /// <summary>A term in the current language, for the actions' callers.</summary>
+    public string T(string term) => _localization.GetText(term);
+}

@@ -1,0 +1,33 @@
+using Chess.Core.Frame;
+using Chess.Core.Game.Board;
+using Chess.Desktop.Scenes;
+using Chess.Desktop.Scenes.Game;
+
+namespace Chess.Desktop.Controllers;
+
+/// <summary>
+/// The game scenes' controllers: each mode's board controller behind <see cref="BoardGameController"/>.
+/// Scenes whose mode has no controller yet play on the placeholder.
+/// </summary>
+public sealed class GameControllerFactory(IServiceProvider services) : IGameControllerFactory
+{
+    private readonly PlaceholderControllerFactory _placeholder = new();
+
+    /// <summary>The program's services, for the modes that need more than the board's parts.</summary>
+    public IServiceProvider Services => services;
+
+    public IGameController Create(SceneType scene, BoardSceneParts parts, SceneContext context, IGameSceneUi screen) => scene switch
+    {
+        // One line per game mode: SceneType.X => Board(parts, context, screen, c => new XManager(c)),
+        _ => _placeholder.Create(scene, parts, context, screen),
+    };
+
+    /// <summary>A board controller made by <paramref name="make"/> from the scene's parts, as the scene's controller.</summary>
+    public static IGameController Board(BoardSceneParts parts, SceneContext context, IGameSceneUi screen,
+        Func<BoardManagerContext, BoardManager> make, Func<BoardGameController, IReadOnlyList<GameAction>>? actions = null)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        var (managerContext, endGame) = BoardManagerContexts.For(parts, context, screen);
+        return new BoardGameController(make(managerContext), context.Localization, endGame, actions);
+    }
+}

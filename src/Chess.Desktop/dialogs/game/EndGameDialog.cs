@@ -1,0 +1,52 @@
+using Chess.Core.Game.Board;
+using Chess.Desktop.Scenes;
+using Chess.Desktop.Widgets;
+using Raylib_cs;
+
+namespace Chess.Desktop.Dialogs.Game;
+
+/// <summary>
+/// The end of a game: its result look, title and message, and the actions it was given (next level,
+/// play again) beside Close. Without a title (the final win) it says the user has won.
+/// </summary>
+public sealed class EndGameDialog(SceneContext context, EndGameDialogContent content) : Dialog
+{
+    public EndGameDialogContent Content => content;
+
+    protected override (float Width, float Height) SizeInUnits(Ui ui) => (28, 16);
+
+    protected override void DrawContent(Ui ui, Rectangle card)
+    {
+        float u = ui.Unit;
+        string title = content.Title ?? context.T("TEXT_YOU_WIN");
+        string message = content.Message ?? context.T("TEXT_CONGRATULATIONS") + "!";
+        Color accent = content.Result switch
+        {
+            EndGameResult.WIN => Theme.Gold,
+            EndGameResult.LOSE => Theme.Danger,
+            _ => Theme.MutedText,
+        };
+        Raylib.DrawRectangleRounded(new Rectangle(card.X + u, card.Y + u * 0.6f, card.Width - 2 * u, u * 0.35f), 1f, 4, accent);
+        DrawTitleAndMessage(ui, card, title, message);
+
+        var buttons = new List<(string Name, string Term, bool Enabled, Action? Run, ButtonKind Kind)>();
+        if (content.OnNextLevel is not null) buttons.Add(("btn_next_level", "TEXT_NEXT_LEVEL", content.CanNextLevel, content.OnNextLevel, ButtonKind.Primary));
+        if (content.OnReplay is not null) buttons.Add(("btn_play_again", "TEXT_PLAY_AGAIN", true, content.OnReplay, ButtonKind.Normal));
+        buttons.Add(("btn_close", "TEXT_CLOSE", true, null, ButtonKind.Normal));
+
+        float gap = u * 0.8f;
+        float bw = (card.Width - 3 * u - gap * (buttons.Count - 1)) / buttons.Count;
+        float x = card.X + 1.5f * u;
+        float y = card.Y + card.Height - u * 4.2f;
+        foreach (var (name, term, enabled, run, kind) in buttons)
+        {
+            if (ui.Button(name, new Rectangle(x, y, bw, u * 2.8f), context.T(term), kind, enabled))
+            {
+                Close();
+                run?.Invoke();
+                content.OnAds?.Invoke();
+            }
+            x += bw + gap;
+        }
+    }
+}
