@@ -142,16 +142,17 @@ public sealed class CreatePuzzleScene : BaseScene, IEditorScreen
     {
         float sq = _layout.Square;
         BasePuzzlePiece? held = _pointer.IsDragging ? _pointer.Held : null;
+        bool inPlace = Progress(MenusAt, MenusFor) >= 1f;
         foreach (ChessColor color in PiecePuzzleManager.Colors)
         {
             EditorBoardDrawer.DrawMenuGround(Ui, MenuOf(color));
             foreach (PieceType type in PiecePuzzleManager.puzzleChessList)
             {
                 BasePuzzlePiece? piece = Pieces.MenuPiece(type, color);
-                bool open = Pieces._CheckCanMove(type, color);
-                Rectangle slot = piece != null ? MenuSlot(piece) : MenuOf(color);
                 if (piece == null) continue;
-                EditorBoardDrawer.RegisterSlot(Ui, slot, type, color, open);
+                bool open = Pieces._CheckCanMove(type, color);
+                Rectangle slot = MenuSlot(piece);
+                EditorBoardDrawer.RegisterSlot(Ui, slot, type, color, inPlace);
                 if (piece == held) continue;
                 EditorBoardDrawer.DrawPiece(Context.Art, piece, new Vector2(slot.X + slot.Width / 2f, slot.Y + slot.Height / 2f), sq, inMenu: true, dimmed: !open);
             }
@@ -161,7 +162,8 @@ public sealed class CreatePuzzleScene : BaseScene, IEditorScreen
     private void DrawButtons()
     {
         float u = Ui.Unit;
-        float rise = (1 - Progress(MenusAt + MenusFor + ButtonsAfter, ButtonsFor)) * ButtonsSlide * Scale;
+        float risen = Progress(MenusAt + MenusFor + ButtonsAfter, ButtonsFor);
+        float rise = (1 - risen) * ButtonsSlide * Scale;
         Rectangle area = Ui.Offset(_layout.Buttons, 0, rise);
         if (area.Width < u * 4 || area.Height < u * 4) return;
         Ui.Panel(area);
@@ -191,7 +193,8 @@ public sealed class CreatePuzzleScene : BaseScene, IEditorScreen
         {
             var b = buttons[i];
             var r = new Rectangle(area.X + pad + (i % columns) * (w + gap), top + (i / columns) * (h + gap), w, h);
-            if (Ui.Button(b.Name, r, T(b.Term), b.Kind, textScale: 0.85f)) b.Run();
+            // Buttons take input once the panel has risen into place.
+            if (Ui.Button(b.Name, r, T(b.Term), b.Kind, enabled: risen >= 1f, textScale: 0.85f)) b.Run();
         }
     }
 

@@ -47,11 +47,14 @@ public static class EditorBoardDrawer
 
     public static void DrawMenuGround(Ui ui, Rectangle menu) => ui.Panel(Ui.Inset(menu, -MathF.Min(menu.Width, menu.Height) * 0.08f), Theme.Panel);
 
-    /// <summary>Registers a menu slot for scripts: "menu_white_king" and so on.</summary>
-    public static void RegisterSlot(Ui ui, Rectangle slot, PieceType type, ChessColor color, bool enabled)
+    /// <summary>
+    /// Registers a menu slot for scripts: "menu_white_king" and so on. It takes input once the menu stands
+    /// in place; a press on a kind at its limit does nothing.
+    /// </summary>
+    public static void RegisterSlot(Ui ui, Rectangle slot, PieceType type, ChessColor color, bool inPlace)
     {
         string name = $"menu_{color.ToString().ToLowerInvariant()}_{type.ToString().ToLowerInvariant()}";
-        ui.Controls.Add(new ControlInfo(name, slot, name, ui.OnTop && enabled));
+        ui.Controls.Add(new ControlInfo(name, slot, name, ui.OnTop && inPlace));
     }
 
     /// <summary>Where a piece stands now: its menu slot, its square, or on the way between two squares.</summary>
