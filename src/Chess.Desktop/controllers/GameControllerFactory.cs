@@ -1,5 +1,6 @@
 using Chess.Core.Frame;
 using Chess.Core.Game.Board;
+using Chess.Core.Game.Two;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Scenes.Game;
 
@@ -19,6 +20,8 @@ public sealed class GameControllerFactory(IServiceProvider services) : IGameCont
     public IGameController Create(SceneType scene, BoardSceneParts parts, SceneContext context, IGameSceneUi screen) => scene switch
     {
         // One line per game mode: SceneType.X => Board(parts, context, screen, c => new XManager(c)),
+        SceneType.TWO_PLAYER => Board(parts, context, screen, c => new TwoPlayerManager(c)),
+        SceneType.REVIEW_PLAYER or SceneType.REVIEW_PLAYER_3D => ReviewSceneController.Create(parts, context, screen),
         _ => _placeholder.Create(scene, parts, context, screen),
     };
 

@@ -200,6 +200,28 @@ public class BoardReviewManager : BoardManager
     protected override void _OnPreviewProcessFinish()
     {
         base._OnPreviewProcessFinish();
+        AfterBrowse();
+    }
+
+    /// <summary>The first-position button: the jump, then the highlight (automatic play carries on from there).</summary>
+    public void _OnButtonFirstClick()
+    {
+        if (boardGameState != BoardGameState.PREVIEW) return;
+        _GoPreviewFirst();
+        AfterBrowse();
+    }
+
+    /// <summary>The last-position button: the jump ends the replay as its last step would.</summary>
+    public void _OnButtonLastClick()
+    {
+        if (boardGameState != BoardGameState.PREVIEW) return;
+        _GoPreviewLast();
+        AfterBrowse();
+    }
+
+    /// <summary>The highlight; at the end the result line, otherwise the next step of automatic play.</summary>
+    private void AfterBrowse()
+    {
         HighlightSideToMove();
         if (!_ChessState._CheckCanNextGame())
         {

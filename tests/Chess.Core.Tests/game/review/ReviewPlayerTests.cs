@@ -108,6 +108,14 @@ public sealed class ReviewPlayerTests : IDisposable
             AssertShows(rig, _stored[i]);
         }
         Assert.True(rig.StripBottom.IsEmpty && rig.StripTop.IsEmpty);
+
+        // The jumps land on the same positions, the last one with the result line.
+        rig.Manager._OnButtonLastClick();
+        AssertShows(rig, _stored[last]);
+        Assert.Equal(ResultLine, rig.Manager.Board_GUI.textInfoMove.Text);
+        rig.Manager._OnButtonFirstClick();
+        AssertShows(rig, _stored[0]);
+        Assert.True(rig.Bottom.isActivePlayer);
     }
 
     private static double FramesToPlayThrough(ModeRig<BoardReviewManager> rig)
