@@ -102,7 +102,7 @@ public sealed class EditorWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_position_is_saved_reopened_from_the_saved_list_and_a_bad_paste_is_refused()
+    public void A_position_is_saved_reopened_from_the_saved_lists_of_the_editor_and_of_home_and_a_bad_paste_is_refused()
     {
         DesktopProcess.Result run = _window.Run($$"""
             expect-scene HOME
@@ -138,6 +138,14 @@ public sealed class EditorWindowTests : IDisposable
             key paste
             wait 0.4
             screenshot pasted.png
+            key back
+            press btn_yes
+            expect-scene HOME
+            press btn_saved_positions
+            press position_0
+            expect-scene CREATE_PUZZLE
+            wait 2.8
+            screenshot from-home.png
             """, "--size", "1280x800");
         AssertRan(run);
 
@@ -156,10 +164,11 @@ public sealed class EditorWindowTests : IDisposable
         Assert.Equal(Core.Rules.ChessData.BASE_FEN, saved.FEN);
         Assert.Matches(@"^Puzzle_\d{14}$", saved.Name);
 
-        // The reopened and the pasted boards show the start position again, unlike the cleared one.
-        uint[] cleared = _window.Shot("cleared.png").Pixels, reopened = _window.Shot("reopened.png").Pixels, pasted = _window.Shot("pasted.png").Pixels;
-        Assert.NotEqual(cleared, reopened);
-        Assert.True(Same(reopened, pasted) > 0.98, "the pasted board differs from the reopened one");
+        // The reopened, pasted and from-home boards show the start position again, unlike the cleared one.
+        uint[] cleared = _window.Shot("cleared.png").Pixels, reopened = _window.Shot("reopened.png").Pixels;
+        Assert.True(Same(cleared, reopened) < 0.95, "the reopened board looks like the cleared one");
+        foreach (string shot in new[] { "pasted", "from-home" })
+            Assert.True(Same(reopened, _window.Shot(shot + ".png").Pixels) > 0.98, $"the {shot} board differs from the reopened one");
     }
 
     private static double Same(uint[] a, uint[] b) => a.Length == b.Length ? a.Zip(b).Count(p => p.First == p.Second) / (double)a.Length : 0;
