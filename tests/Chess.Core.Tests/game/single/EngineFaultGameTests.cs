@@ -31,19 +31,9 @@ public sealed class EngineFaultGameTests
         var random = new Random(3);
 
         // Out of the book: the first computer turn that the engine itself searches gets the signal.
-        var pid = -1;
-        var plies = -1;
-        while (pid < 0)
-        {
-            PlayRandom(game, random);
-            var searched = watch.Searches;
-            plies = game.Moves.Count;
-            Assert.True(game.Pump(() => watch.Searches > searched || game.Moves.Count > plies || game.IsOver, TurnLimit), "the computer did not move");
-            Assert.False(game.IsOver, "the game ended before the engine searched");
-            if (watch.Searches == searched) continue;
-            pid = game.Component.EnginePid ?? -1;
-            Assert.True(Signals.Send(pid, signal) || Signals.IsGone(pid), $"signal {signal} could not reach {pid}");
-        }
+        var plies = PlayUntilTheEngineSearches(game, watch, random);
+        var pid = game.Component.EnginePid ?? -1;
+        Assert.True(Signals.Send(pid, signal) || Signals.IsGone(pid), $"signal {signal} could not reach {pid}");
 
         Assert.True(game.Pump(() => game.Moves.Count > plies, TurnLimit), "no computer move after the fault");
         Assert.True(IsLegalHistory(game.Moves), string.Join(' ', game.Moves));
@@ -71,16 +61,7 @@ public sealed class EngineFaultGameTests
         GameData.SetSinglePlayerLevel(LEVEL.AMATEUR);
         var game = scene.Open();
         var watch = new GameWatch(game);
-        var random = new Random(5);
-        int plies;
-        while (true)
-        {
-            PlayRandom(game, random);
-            var searched = watch.Searches;
-            plies = game.Moves.Count;
-            Assert.True(game.Pump(() => watch.Searches > searched || game.Moves.Count > plies, TurnLimit));
-            if (watch.Searches > searched) break;
-        }
+        var plies = PlayUntilTheEngineSearches(game, watch, new Random(5));
         // Freeze the engine so its own answer cannot come first, then hand in a move of the user's side for this very request.
         var pid = game.Component.EnginePid!.Value;
         Assert.True(Signals.Send(pid, Signals.SIGSTOP));
@@ -99,21 +80,22 @@ public sealed class EngineFaultGameTests
     public void When_nothing_answers_the_computer_error_dialog_leaves_the_scene()
     {
         using var scene = new SinglePlayerScene();
-        // A middle level plays Stockfish; without it and with the fallback engine gone, no move can come.
-        GameData.SetSinglePlayerLevel(LEVEL.PROFESSIONAL_1);
-        GameData.SetPlayAsSinglePlayer(PLAY_AS.BLACK);
-        var game = scene.Open(locator: TestEngines.WithoutStockfish());
+        GameData.SetSinglePlayerLevel(LEVEL.AMATEUR);
+        var game = scene.Open();
         var watch = new GameWatch(game);
         var left = false;
         game.Broker.Receive.Subscribe(m => left |= m.id == MessagesID.MSG_BACK_PRESS_NOT_CONFIRM);
-        Assert.True(game.Pump(() => game.Engine.isWattingBestMove || watch.Steps.Count > 0, TurnLimit));
+        Assert.True(game.Pump(() => game.UserToMove, TurnLimit));
+        // The fallback engine is gone and the engine freezes in its search: nothing can answer.
         game.Fallback._Quit();
+        var plies = PlayUntilTheEngineSearches(game, watch, new Random(11));
+        Assert.True(Signals.Send(game.Component.EnginePid!.Value, Signals.SIGSTOP));
 
         Assert.True(game.Pump(() => game.Dialogs.Messages.Count > 0, TurnLimit), "no error dialog");
         Assert.Equal([MessagesID.MSG_NEAR_TIME_OVER, MessagesID.MSG_FIX_BUG_ENGINE_MOVE, MessagesID.MSG_COMPUTER_CANNOT_MOVE], watch.Steps);
         var (_, message, onClose) = Assert.Single(game.Dialogs.Messages);
         Assert.Equal(game.Localization.GetText("TEXT_COMPUTER_ERROR"), message);
-        Assert.Empty(game.Moves);
+        Assert.Equal(plies, game.Moves.Count);
         Assert.False(game.UserToMove);
 
         onClose!();
@@ -121,9 +103,25 @@ public sealed class EngineFaultGameTests
         scene.Leave();
     }
 
+    /// <summary>The user plays random moves until a computer turn is searched by the engine (not the book); the half-moves then.</summary>
+    private static int PlayUntilTheEngineSearches(HeadlessGame game, GameWatch watch, Random random)
+    {
+        while (true)
+        {
+            PlayRandom(game, random);
+            var searched = watch.Searches;
+            var plies = game.Moves.Count;
+            Assert.True(game.Pump(() => watch.Searches > searched || game.Moves.Count > plies || game.IsOver, TurnLimit), "the computer did not move");
+            Assert.False(game.IsOver, "the game ended before the engine searched");
+            if (watch.Searches > searched) return plies;
+        }
+    }
+
     private static void PlayRandom(HeadlessGame game, Random random)
     {
-        Assert.True(game.Pump(() => game.UserToMove, TurnLimit), "the user's turn did not come");
+        Assert.True(game.Pump(() => game.UserToMove, TurnLimit),
+            $"the user's turn did not come after {string.Join(' ', game.Moves)} (over {game.IsOver}, dialogs {game.Dialogs.Messages.Count}, "
+            + $"computer think {game.Manager.thinkAIState}, board {game.Manager.Board_Parameter.boardGameState})");
         var legal = MovePlayer.LegalMoves(game.Board);
         var before = game.Moves.Count;
         Assert.True(game.PlayUser(legal[random.Next(legal.Count)].Uci));
