@@ -79,6 +79,7 @@ public sealed class PiecePuzzleManager
     {
         if (PieceAt(row, col) is { } piece) Hide(piece);
         chessParser._Add(row, col, 0);
+        Touched();
     }
 
     public void _UnChoosed()

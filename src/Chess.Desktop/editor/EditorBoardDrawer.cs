@@ -20,8 +20,8 @@ public static class EditorBoardDrawer
         BoardStyle style = art.Style;
         Rectangle board = layout.Board;
         float sq = layout.Square;
-        float rim = MathF.Max(2f, sq * 0.08f);
-        var outer = new Rectangle(board.X - rim, board.Y - rim, board.Width + 2 * rim, board.Height + 2 * rim);
+        float rim = layout.Rim;
+        Rectangle outer = layout.Frame;
         Raylib.DrawRectangleRounded(Ui.Offset(outer, 0, rim), 0.015f, 6, Theme.Shadow);
         Raylib.DrawRectangleRounded(outer, 0.012f, 6, style.Frame);
         for (int row = 0; row < 8; row++)

@@ -14,6 +14,18 @@ public readonly record struct EditorLayout(Rectangle Board, Rectangle WhiteMenu,
 {
     public float Square => Board.Width / 8f;
 
+    /// <summary>The board with its wooden rim: a tap on the rim is a tap off the squares.</summary>
+    public Rectangle Frame
+    {
+        get
+        {
+            float rim = Rim;
+            return new Rectangle(Board.X - rim, Board.Y - rim, Board.Width + 2 * rim, Board.Height + 2 * rim);
+        }
+    }
+
+    public float Rim => MathF.Max(2f, Square * 0.08f);
+
     public static EditorLayout For(float width, float height, float unit)
     {
         float pad = Math.Clamp(MathF.Min(width, height) * 0.025f, 4f, 36f);

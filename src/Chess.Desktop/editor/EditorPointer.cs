@@ -9,7 +9,8 @@ namespace Chess.Desktop.Editor;
 /// <summary>
 /// The editor's hand: a press on a piece (board or menu) picks it up and it follows the pointer; the
 /// release drops it on the square under it, or off the board. A press and release without moving
-/// leaves it selected, and a tap on a free square then moves it there.
+/// leaves it selected, and a tap on a free square then moves it there (a tap on the board's rim takes
+/// it off the board, as a drop there would).
 /// </summary>
 public sealed class EditorPointer(PiecePuzzleManager pieces, IBoardSound sound)
 {
@@ -63,12 +64,13 @@ public sealed class EditorPointer(PiecePuzzleManager pieces, IBoardSound sound)
             sound.PlaySound(SoundNames.SELECT_PIECE);
             return;
         }
-        if (row >= 0) _tapSquare = (row, col);
+        if (row >= 0 || Raylib.CheckCollisionPointRec(at, layout.Frame)) _tapSquare = (row, col);
     }
 
     private void Release(Vector2 at, EditorLayout layout)
     {
         (int row, int col) = layout.SquareAt(at);
+        bool onRim = row < 0 && Raylib.CheckCollisionPointRec(at, layout.Frame);
         if (_held is { } piece)
         {
             _held = null;
@@ -79,13 +81,16 @@ public sealed class EditorPointer(PiecePuzzleManager pieces, IBoardSound sound)
             }
             _moved = false;
             bool wasAt = piece.IsInBoardGame && piece.piecePosition.Row == row && piece.piecePosition.Col == col;
-            if (pieces._Drop(piece, row, col) && !wasAt) sound.PlaySound(SoundNames.MOVE_PIECE_WHITE);
+            if (pieces._Drop(piece, row, col) && !wasAt) sound.PlaySound(MoveSound(piece));
             return;
         }
-        if (_tapSquare is { } tap && tap == (row, col) && pieces.Selected is { } selected)
+        if (_tapSquare is { } tap && tap == (row, col) && (row >= 0 || onRim) && pieces.Selected is { } selected)
         {
-            if (pieces._PieceMoveTo(row, col)) sound.PlaySound(selected.pieceColor == Core.Rules.ChessColor.WHITE ? SoundNames.MOVE_PIECE_WHITE : SoundNames.MOVE_PIECE_BLACK);
+            if (pieces._PieceMoveTo(row, col)) sound.PlaySound(MoveSound(selected));
         }
         _tapSquare = null;
     }
+
+    private static string MoveSound(BasePuzzlePiece piece) =>
+        piece.pieceColor == Core.Rules.ChessColor.WHITE ? SoundNames.MOVE_PIECE_WHITE : SoundNames.MOVE_PIECE_BLACK;
 }

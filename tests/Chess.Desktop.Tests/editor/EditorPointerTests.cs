@@ -64,7 +64,7 @@ public sealed class EditorPointerTests
         Drag(whiteQueen, Square("d4"));
         Drag(Centre(_layout.MenuSlot(PieceType.KING, ChessColor.BLACK)), Square("e8"));
         Assert.Equal("4k3/8/8/8/3Q4/8/8/8", Placement);
-        Assert.Equal([SoundNames.SELECT_PIECE, SoundNames.MOVE_PIECE_WHITE, SoundNames.SELECT_PIECE, SoundNames.MOVE_PIECE_WHITE], _sounds.Played);
+        Assert.Equal([SoundNames.SELECT_PIECE, SoundNames.MOVE_PIECE_WHITE, SoundNames.SELECT_PIECE, SoundNames.MOVE_PIECE_BLACK], _sounds.Played);
 
         // Dropped on the black king: the queen takes its square. Then off the board, onto the buttons.
         Drag(Square("d4"), Square("e8"));
@@ -90,5 +90,11 @@ public sealed class EditorPointerTests
         Drag(whiteKing, Square("a1"));
         Tap(Square("b1"));
         Assert.Equal("8/8/8/8/8/8/8/6K1", Placement);
+
+        // A tap on the board's rim with the king selected takes it off, as a drop there would.
+        Tap(Square("g1"));
+        Assert.True(_pieces.PieceAt(7, 6)!.IsSelected);
+        Tap(new Vector2(_layout.Frame.X + 1, _layout.Frame.Y + _layout.Frame.Height / 2f));
+        Assert.Equal("8/8/8/8/8/8/8/8", Placement);
     }
 }
