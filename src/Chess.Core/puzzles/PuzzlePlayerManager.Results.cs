@@ -10,7 +10,7 @@ using MessagesID = Chess.Core.Frame.StaticDatas.MessagesID;
 namespace Chess.Core.Puzzles;
 
 // Solving, failing, hints and the next puzzle.
-public sealed partial class PuzzlePlayerManager
+public partial class PuzzlePlayerManager
 {
     /// <summary>Mate: the computer's side mated solves the puzzle; the user's side mated fails it.</summary>
     protected override void _ProcessWinLoseNormal()

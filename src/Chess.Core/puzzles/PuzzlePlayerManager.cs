@@ -19,7 +19,7 @@ namespace Chess.Core.Puzzles;
 /// mating the computer's side solves it; being mated, a draw, or N moves of the user's without mate fail it.
 /// A hint hands the user's side to the engine, which then tries to solve the puzzle on its own.
 /// </summary>
-public sealed partial class PuzzlePlayerManager : SinglePlayerManager
+public partial class PuzzlePlayerManager : SinglePlayerManager
 {
     /// <summary>The highest puzzle number: a puzzle from here on has no next one.</summary>
     public const int MAX_PUZZLE_ID = 6029;
