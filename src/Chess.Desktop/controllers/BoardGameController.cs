@@ -95,8 +95,18 @@ public sealed class BoardGameController : IGameController
 
     public ChessColor FirstSide => Manager._ChessState._CheckPlayFirst();
 
-    public string StatusLine =>
-        Manager._IsEndGame() && _endGame?.Last?.Title is { } title ? title : Manager.Board_GUI.textInfoMove.Text;
+    /// <summary>Whose move it is; the result's title once the game is over (also for a finished game brought back).</summary>
+    public string StatusLine
+    {
+        get
+        {
+            if (!Manager._IsEndGame()) return Manager.Board_GUI.textInfoMove.Text;
+            var state = Manager._GameSession.endGameState;
+            var title = _endGame?.Last?.Title
+                ?? (state == EndGameState.NONE ? null : EndGameTexts.For(GetCurrentGameType(), state, WLD_Cause_Type.NORMAL, T).Title);
+            return title ?? Manager.Board_GUI.textInfoMove.Text;
+        }
+    }
 
     public (string Title, string Reason)? Result => null;
 
