@@ -7,7 +7,7 @@ namespace GameCrashChild;
 
 /// <summary>
 /// Plays a single-player game headless against the real engine, the user's side choosing random legal moves,
-/// continuing the game saved in the data folder. It prints "resumed" with the moves it continued from, then
+/// continuing the game saved in the data folder. It prints "resumed" with the moves it continued from and "ready", then
 /// "move N uci" for each move as it is shown (recorded and stored), "end" when a game ends and "new" when
 /// the next one starts. It runs until it is killed or its time is up.
 /// </summary>
@@ -37,6 +37,7 @@ public static class Program
         var clock = System.Diagnostics.Stopwatch.StartNew();
         if (!game.Pump(() => game.IsLoaded, deadline)) return Fail("the scene did not load");
         Say("resumed " + string.Join(' ', game.Moves));
+        Say("ready");
         while (clock.Elapsed < deadline)
         {
             if (!game.Pump(() => game.UserToMove || game.IsOver, deadline - clock.Elapsed)) break;
