@@ -32,7 +32,8 @@ public abstract partial class BoardManager
     /// <summary>Moves the selected piece to <paramref name="target"/> (a tap, or the end of a drag).</summary>
     public bool _ProcessMove(Position target, bool isTouchAndMove)
     {
-        if (target is null || boardGameState != BoardGameState.READY) return false;
+        // Only the user's own turn: a piece the game selected itself (the computer's, a hint) is not the user's to move.
+        if (target is null || !_IsTouchReady() || _IsComputerSlide()) return false;
         var selected = _BoardState._GetCurrentSelectPiece();
         if (selected is null) return false;
         Board_Parameter.isTouchReady = false;
