@@ -70,7 +70,9 @@ public sealed class WindowFlowTests : IDisposable
             key paste
             expect-text {{Text("en", "TEXT_BLACK_MOVE")}}
             screenshot editor.png
+            press btn_play
             press btn_play_vs_friend
+            press btn_start
             expect-scene TWO_PLAYER
             key back
             press btn_yes
