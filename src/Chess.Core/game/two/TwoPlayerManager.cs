@@ -61,6 +61,13 @@ public class TwoPlayerManager : BoardManager
         _UpdateChessListState(true);
     }
 
+    /// <summary>A draw found after a move that was still landing when a clock ran out does not end the game twice.</summary>
+    protected override void _ProcessDraw(WLD_Cause_Type cause)
+    {
+        if (_IsEndGame()) return;
+        base._ProcessDraw(cause);
+    }
+
     /// <summary>The end of a won game; the side to move is the one mated or out of time.</summary>
     protected void _ProcessWinLose(WLD_Cause_Type causeType)
     {

@@ -79,6 +79,27 @@ public sealed class TwoPlayerGameTests
         Assert.Equal(1, rig.Posted.Count(id => id == MessagesID.MSG_OVER_TIME));
     }
 
+    [Fact]
+    public void A_clock_running_out_while_the_move_lands_ends_the_game_once_and_the_board_stays_closed()
+    {
+        using var rig = TwoPlayerRig.New();
+        GameData.SetTwoPlayerTotalTime(1);
+        rig.Enter();
+        rig.Play("e2e4 e7e5");
+        var white = Panel(rig, ChessColor.WHITE);
+        Assert.True(rig.FramesUntil(() => white.cTime < 0.1f, 70));
+
+        Assert.True(rig.Manager._SelectPieceAt(ModeRig<TwoPlayerManager>.Sq("g1"), true, true));
+        Assert.True(rig.Manager._ProcessMove(ModeRig<TwoPlayerManager>.Sq("f3"), false));
+        rig.Frames(2);
+
+        var shown = Assert.Single(rig.Ui.EndGames);
+        Assert.Equal("TEXT_BLACK_WIN", shown.Content.Title);
+        Assert.Equal(1, rig.Database.GetTotalRecordReview());
+        Assert.False(rig.Manager._IsTouchReady());
+        Assert.False(rig.Manager._SelectPieceAt(ModeRig<TwoPlayerManager>.Sq("e5"), true, true));
+    }
+
     public static TheoryData<string, string, EndGameState, string, string, WLD_Cause_Type> Endings => new()
     {
         { FoolsMate, "", EndGameState.BLACK_WIN, "TEXT_BLACK_WIN", "TEXT_CONGRATULATIONS!", WLD_Cause_Type.NORMAL },
