@@ -22,6 +22,7 @@ public sealed class GameControllerFactory(IServiceProvider services) : IGameCont
         // One line per game mode: SceneType.X => Board(parts, context, screen, c => new XManager(c)),
         SceneType.TWO_PLAYER => Board(parts, context, screen, c => new TwoPlayerManager(c)),
         SceneType.REVIEW_PLAYER or SceneType.REVIEW_PLAYER_3D => ReviewSceneController.Create(parts, context, screen),
+        SceneType.PUZZLE or SceneType.PUZZLE_3D => PuzzleSceneController.Create(parts, context, screen, services),
         _ => _placeholder.Create(scene, parts, context, screen),
     };
 

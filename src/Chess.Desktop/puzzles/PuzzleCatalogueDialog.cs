@@ -11,7 +11,7 @@ namespace Chess.Desktop.Puzzles;
 /// The puzzle catalogue over its Core logic: the mate level with its previous and next buttons, and a
 /// page of the level's grid, each cell numbered, marked when solved and disabled for the puzzle being
 /// played. A cell (control "puzzle_N", N its number) loads that puzzle. The dialog closes when the
-/// logic hides it; the back key hides it.
+/// logic hides it (a puzzle was chosen); the back key and Close hide it without a choice.
 /// </summary>
 public sealed class PuzzleCatalogueDialog(SceneContext context, DialogMenuEndGame logic, EndGameManager endGameManager) : Dialog
 {
@@ -28,7 +28,14 @@ public sealed class PuzzleCatalogueDialog(SceneContext context, DialogMenuEndGam
 
     public int PageCount => Math.Max(1, (logic.Cells.Count + PageSize - 1) / PageSize);
 
-    public override void OnBackKey() => logic.Hide();
+    public override void OnBackKey() => Dismiss();
+
+    /// <summary>Closed without a choice; the scene's puzzles button opens it again.</summary>
+    public void Dismiss()
+    {
+        logic.Hide();
+        Close();
+    }
 
     public void NextPage() => _page = Math.Min(PageCount - 1, _page + 1);
 
@@ -121,6 +128,6 @@ public sealed class PuzzleCatalogueDialog(SceneContext context, DialogMenuEndGam
         }
         float close = u * 9f;
         if (ui.Button("btn_close", new Rectangle(r.X + r.Width - close, r.Y, close, r.Height), context.T("TEXT_CLOSE")))
-            logic.Hide();
+            Dismiss();
     }
 }
