@@ -20,6 +20,7 @@ public sealed class GameControllerFactory(IServiceProvider services) : IGameCont
     public IGameController Create(SceneType scene, BoardSceneParts parts, SceneContext context, IGameSceneUi screen) => scene switch
     {
         // One line per game mode: SceneType.X => Board(parts, context, screen, c => new XManager(c)),
+        SceneType.SINGLE_PLAYER or SceneType.SINGLE_PLAYER_3D => SinglePlayerSceneController.Create(parts, context, screen, services),
         SceneType.TWO_PLAYER => Board(parts, context, screen, c => new TwoPlayerManager(c)),
         SceneType.REVIEW_PLAYER or SceneType.REVIEW_PLAYER_3D => ReviewSceneController.Create(parts, context, screen),
         SceneType.PUZZLE or SceneType.PUZZLE_3D => PuzzleSceneController.Create(parts, context, screen, services),
