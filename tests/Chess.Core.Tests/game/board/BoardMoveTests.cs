@@ -20,6 +20,7 @@ public sealed class BoardMoveTests
         rig.Pump();
         Assert.Equal(2, rig.History._Count());
         Assert.Equal(ChessColor.BLACK, rig.Board.currentSide);
+        Assert.Equal("1. TEXT_BLACK_MOVE", rig.Manager.Board_GUI.textInfoMove.Text);
 
         rig.Play("d7d5 e4d5");
         Assert.Equal(["e4", "d5", "exd5"], rig.History.listStates!.Skip(1).Select(g => g.PGNMove));
