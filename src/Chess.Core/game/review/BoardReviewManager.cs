@@ -122,6 +122,15 @@ public class BoardReviewManager : BoardManager
     protected override void _InitNewGameFinish() =>
         _GameSession.endGameState = review is { State: >= 1 and <= 5 } ? (EndGameState)review.State : EndGameState.NONE;
 
+    /// <summary>The replayed game's own date, for a copied PGN.</summary>
+    protected override string _GetPGNTime() => review is null
+        ? base._GetPGNTime()
+        : TimeUtils._FromLongTimeWCultureInfo(review.DateCreate, TimeUtils.TIME_FORMAT_02);
+
+    protected override string _GetPGNWhite() => PlayerName(_BoardState.myColor == ChessColor.WHITE, ChessColor.WHITE);
+
+    protected override string _GetPGNBlack() => PlayerName(_BoardState.myColor == ChessColor.BLACK, ChessColor.BLACK);
+
     /// <summary>The first position has no last move to mark; later loads mark as usual.</summary>
     protected override void _CheckDrawLastMove(ChessGame? game, bool isFirstStart)
     {
@@ -253,6 +262,8 @@ public class BoardReviewManager : BoardManager
             _GoPreviewFirst();
             HighlightSideToMove();
         }
+        // A record without a move has nothing to play.
+        if (!_ChessState._CheckCanNextGame() && boardGameState == BoardGameState.PREVIEW) return;
         SetAutoPlay(true);
         _GoPreviewRight();
     }

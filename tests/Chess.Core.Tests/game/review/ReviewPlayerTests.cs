@@ -1,3 +1,4 @@
+using Chess.Core.Engine;
 using Chess.Core.Game.Board;
 using Chess.Core.Game.Reviews;
 using Chess.Core.Play.Views;
@@ -204,11 +205,48 @@ public sealed class ReviewPlayerTests : IDisposable
     }
 
     [Fact]
-    public void The_copied_PGN_of_a_replay_carries_the_stored_result()
+    public void The_copied_PGN_of_a_replay_carries_the_stored_date_players_and_result()
     {
         using var rig = ReviewRig.New(_storage).Enter();
         rig.Manager._CopyPGN();
+        string date = new DateTime(rig.Manager.review!.DateCreate).ToString("dd/MM/yyyy", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains($"[Date \"{date}\"]", rig.Ui.Clipboard);
+        Assert.Contains("[White \"TEXT_WHITE\"]\n[Black \"TEXT_BLACK\"]", rig.Ui.Clipboard);
         Assert.Contains("[Result \"1-0\"]", rig.Ui.Clipboard);
         Assert.Contains("1. e4 d5 2. exd5", rig.Ui.Clipboard);
+    }
+
+    [Fact]
+    public void A_single_player_review_puts_the_user_at_the_bottom_with_their_colour_and_names_the_computer_by_its_level()
+    {
+        var source = _storage.Database.GetReviewById(_reviewId)!;
+        int id = _storage.Database.InsertReview((int)EndGameState.LOSE, GameType.SINGLE_PLAYER, ChessColor.BLACK, source.LastFen,
+            (int)LEVEL.PROFESSIONAL_1, 0, 12f, 34f, WLD_Cause_Type.USER_REQUEST, source.DateCreate);
+        _storage.Database.InsertChessList(_stored, id);
+        GameData.currentReviewId = id;
+
+        using var rig = ReviewRig.New(_storage).Enter();
+        Assert.True(rig.Board.IsRotationBoard);
+        Assert.Equal((ChessColor.BLACK, "TEXT_YOU", 12f), (rig.Bottom.playerColor, rig.Bottom._PlayerGui._Title, rig.Bottom.cTime));
+        Assert.Equal((ChessColor.WHITE, LevelUtils._GetNameTermOfLevel(LEVEL.PROFESSIONAL_1), 34f),
+            (rig.Top.playerColor, rig.Top._PlayerGui._Title, rig.Top.cTime));
+        rig.Manager._OnButtonLastClick();
+        Assert.Equal("TEXT_STATUS_LOSE (TEXT_CAUSE_RESIGN)", rig.Manager.Board_GUI.textInfoMove.Text);
+    }
+
+    [Fact]
+    public void A_review_id_with_no_record_opens_an_empty_replay_of_the_start_position_without_failing()
+    {
+        GameData.currentReviewId = 987654;
+        using var rig = ReviewRig.New(_storage).Enter();
+        Assert.Null(rig.Manager.review);
+        Assert.Equal(ChessData.BASE_FEN, rig.Board._ToFen(false, false));
+        Assert.Equal(BoardGameState.PREVIEW, rig.State);
+        Assert.True(rig.Manager._IsEndGame());
+        rig.Manager._OnButtonPlayClick();
+        rig.Manager._GoPreviewRight();
+        rig.Frames(2);
+        Assert.False(rig.Manager.autoPlayReview);
+        rig.AssertViewsMatchPosition();
     }
 }
