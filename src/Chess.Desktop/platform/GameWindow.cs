@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Chess.Desktop.Platform;
 
-/// <summary>The one desktop window: resizable, HiDPI-aware, paced at 60 frames a second.</summary>
+/// <summary>The one desktop window: resizable, HiDPI-aware, its frames paced at 60 a second by the frame loop.</summary>
 public sealed class GameWindow : IDisposable
 {
     public const int TargetFps = 60;
@@ -23,7 +23,9 @@ public sealed class GameWindow : IDisposable
             throw new InvalidOperationException("The window could not be opened (is a display available?).");
         _open = true;
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        Raylib.SetTargetFPS(TargetFps);
+        // The frame loop paces itself: raylib's wait sleeps past the due time on a busy machine. No vsync
+        // either (Xvfb has none; a real display's would fight the loop's own cadence).
+        Raylib.SetTargetFPS(0);
         // Escape is the back key: the scenes decide whether it leaves.
         Raylib.SetExitKey(KeyboardKey.Null);
     }

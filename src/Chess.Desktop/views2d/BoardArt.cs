@@ -52,7 +52,7 @@ public sealed class BoardArt : IDisposable
     {
         BoardStyle style = Style;
         var tile = new Rectangle(center.X - size / 2f, center.Y - size / 2f, size, size);
-        Raylib.DrawRectangleRounded(Widgets.Ui.Offset(tile, 0, size * 0.04f), 0.22f, 10, Widgets.Theme.Shadow);
+        Widgets.Shapes.ShadowBelow(tile, 0.22f, 10, size * 0.04f, Widgets.Theme.Shadow);
         Raylib.DrawRectangleRounded(tile, 0.22f, 10, style.Dark);
         var inner = Widgets.Ui.Inset(tile, size * 0.07f);
         Raylib.DrawRectangleRounded(inner, 0.18f, 10, style.Light);

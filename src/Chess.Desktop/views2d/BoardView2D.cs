@@ -26,6 +26,8 @@ public sealed class BoardView2D(BoardSceneParts parts, BoardArt art, Ui ui) : IB
     private static readonly Color HoverTint = new(20, 60, 24, 40);
     private static readonly Color HoverEdge = new(255, 255, 255, 190);
 
+    private static readonly string[] SquareNames = [.. Enumerable.Range(0, 64).Select(i => "sq_" + BoardUtils._PositionToString(i / 8, i % 8))];
+
     private PointerGestures? _gestures;
     private Rectangle _area;
 
@@ -90,19 +92,19 @@ public sealed class BoardView2D(BoardSceneParts parts, BoardArt art, Ui ui) : IB
     {
         float rim = MathF.Max(2f, u * 0.08f);
         var outer = new Rectangle(_area.X - rim, _area.Y - rim, _area.Width + 2 * rim, _area.Height + 2 * rim);
-        Raylib.DrawRectangleRounded(Ui.Offset(outer, 0, rim), 0.015f, 6, Theme.Shadow);
-        Raylib.DrawRectangleRounded(outer, 0.012f, 6, style.Frame);
+        // Only what shows round the squares: the shadow's band below and the rim.
+        Shapes.ShadowBelow(outer, 0.015f, 6, rim, Theme.Shadow);
+        Shapes.Rim(outer, 0.012f, 6, rim, style.Frame);
     }
 
     private void DrawSquares(BoardStyle style, float u)
     {
-        Raylib.DrawRectangleRec(_area, style.Dark);
+        // Each square once: a dark board under the light squares would draw half the board twice.
         for (int row = 0; row < 8; row++)
             for (int col = 0; col < 8; col++)
             {
-                if ((row + col) % 2 != 0) continue;
                 Vector2 c = Centre(new Position(row, col));
-                Raylib.DrawRectangleRec(new Rectangle(c.X - u / 2f, c.Y - u / 2f, u, u), style.Light);
+                Raylib.DrawRectangleRec(new Rectangle(c.X - u / 2f, c.Y - u / 2f, u, u), (row + col) % 2 == 0 ? style.Light : style.Dark);
             }
     }
 
@@ -135,8 +137,11 @@ public sealed class BoardView2D(BoardSceneParts parts, BoardArt art, Ui ui) : IB
     // Square fills go under the pieces; dots, rings and the hint go over them.
     private void DrawMarks(BoardStyle style, float u, bool under)
     {
-        foreach (HintMark mark in parts.View2D.Hints.ActiveMarks)
+        // Indexed over every mark: the renderer reads them each frame and makes no garbage doing it.
+        IReadOnlyList<HintMark> marks = parts.View2D.Hints.Marks;
+        for (int i = 0; i < marks.Count; i++)
         {
+            HintMark mark = marks[i];
             float s = mark.Scale;
             if (s <= 0) continue;
             Vector2 c = Centre(mark.Square);
@@ -169,7 +174,7 @@ public sealed class BoardView2D(BoardSceneParts parts, BoardArt art, Ui ui) : IB
     {
         if (!ui.OnTop || !Raylib.CheckCollisionPointRec(ui.Input.Position, _area)) return;
         if (Geometry.SquareAt(ui.Input.Position) is not { } square) return;
-        bool target = parts.View2D.Hints.ActiveMarks.Any(m => m.Type is HintType.MOVE or HintType.EAT && m.Square.SameSquare(square));
+        bool target = IsTarget(square);
         if (target)
         {
             Rectangle r = Square(Centre(square), u);
@@ -177,6 +182,14 @@ public sealed class BoardView2D(BoardSceneParts parts, BoardArt art, Ui ui) : IB
             Raylib.DrawRectangleLinesEx(r, MathF.Max(2f, u * 0.05f), HoverEdge);
         }
         if (target || parts.Input?.IsDragging == true || parts.Gui.Host?._CanTouchMove(square) == true) ui.WantHand();
+    }
+
+    private bool IsTarget(Position square)
+    {
+        IReadOnlyList<HintMark> marks = parts.View2D.Hints.Marks;
+        for (int i = 0; i < marks.Count; i++)
+            if (marks[i] is { IsActive: true, Type: HintType.MOVE or HintType.EAT } m && m.Square.SameSquare(square)) return true;
+        return false;
     }
 
     private void DrawPieces(float u, bool onTop)
@@ -197,7 +210,7 @@ public sealed class BoardView2D(BoardSceneParts parts, BoardArt art, Ui ui) : IB
             for (int col = 0; col < 8; col++)
             {
                 Vector2 c = Centre(new Position(row, col));
-                string name = "sq_" + BoardUtils._PositionToString(row, col);
+                string name = SquareNames[row * 8 + col];
                 ui.Controls.Add(new ControlInfo(name, Square(c, u), name, ui.OnTop));
             }
     }

@@ -86,7 +86,7 @@ public sealed unsafe class PieceSprites : IDisposable
         Texture2D atlas = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         _builds.TryRemove(cell, out _);
-        Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(atlas, TextureFilter.Bilinear);
         _atlases[cell] = atlas;
         return atlas;
     }

@@ -47,7 +47,6 @@ public static class Views3DPreview
         }
         using (window)
         {
-            if (options.Uncapped) Raylib.SetTargetFPS(0);
             return Show(window, options, output, error);
         }
     }
@@ -90,6 +89,7 @@ public static class Views3DPreview
         var loop = new FrameLoop(window, dt => scheduler.Tick(times != null ? dt : FixedStep), InputReader.Poll)
         {
             TimeLog = times,
+            FramesPerSecond = options.Uncapped ? 0 : GameWindow.TargetFps,
             AfterDraw = frame =>
             {
                 bool last = limit is { } n && frame >= n;

@@ -103,7 +103,7 @@ public sealed class Ui(TextRenderer text, ISoundPlayer sound)
             _ => down ? Theme.ButtonPressed : hover ? Theme.ButtonHover : Theme.Button,
         };
         float roundness = Math.Clamp(Unit * 0.5f / MathF.Max(1, MathF.Min(r.Width, r.Height)), 0.05f, 0.6f);
-        if (kind != ButtonKind.Flat) Raylib.DrawRectangleRounded(Offset(r, 0, Unit * 0.12f), roundness, 6, Theme.Shadow);
+        if (kind != ButtonKind.Flat) Shapes.ShadowBelow(r, roundness, 6, Unit * 0.12f, Theme.Shadow);
         Rectangle face = down ? Offset(r, 0, Unit * 0.08f) : r;
         Raylib.DrawRectangleRounded(face, roundness, 6, fill);
         if (label.Length > 0)
@@ -159,7 +159,7 @@ public sealed class Ui(TextRenderer text, ISoundPlayer sound)
     public void Panel(Rectangle r, Color? fill = null)
     {
         float roundness = Math.Clamp(Unit * 0.9f / MathF.Max(1, MathF.Min(r.Width, r.Height)), 0.02f, 0.5f);
-        Raylib.DrawRectangleRounded(Offset(r, 0, Unit * 0.3f), roundness, 8, Theme.Shadow);
+        Shapes.ShadowBelow(r, roundness, 8, Unit * 0.3f, Theme.Shadow);
         Raylib.DrawRectangleRounded(r, roundness, 8, fill ?? Theme.Panel);
     }
 
