@@ -19,39 +19,40 @@ public sealed class HistoryDialog(SceneContext context, DialogStack dialogs, boo
     public const int PageSize = 6;
 
     private bool _favourites = favourites;
-    private int _page;
-    private List<Review>? _rows;
-    private int _total;
+    private PageLoader<Review>? _list;
 
-    public int Page => _page;
+    public int Page => _list?.Page ?? 0;
 
     public bool ShowsFavourites => _favourites;
 
     protected override (float Width, float Height) SizeInUnits(Ui ui) => (38, 32);
 
-    protected override void OnOpen() => Reload();
-
-    public int PageCount => Math.Max(1, (_total + PageSize - 1) / PageSize);
-
-    public void Reload()
+    protected override void OnOpen()
     {
-        ChessDB db = context.Database;
-        _total = _favourites ? db.GetTotalRecordFavourite() : db.GetTotalRecordReview();
-        _page = Math.Clamp(_page, 0, PageCount - 1);
-        _rows = [];
-        for (int i = _page * PageSize; i < Math.Min(_total, (_page + 1) * PageSize); i++)
-        {
-            Review? review = _favourites ? db.GetFavouriteByIndex(i) : db.GetReviewByIndex(i);
-            if (review != null) _rows.Add(review);
-        }
+        _list = new PageLoader<Review>(Scheduler, PageSize);
+        Reload();
+    }
+
+    public int PageCount => _list?.PageCount ?? 1;
+
+    /// <summary>Reads the shown page again on a worker, after <paramref name="change"/> when one is given.</summary>
+    public void Reload(Action<ChessDB>? change = null) => Load(Page, change);
+
+    private void Load(int page, Action<ChessDB>? change = null)
+    {
+        bool favouritesTab = _favourites;
+        // The database is opened on a worker at start-up: it is first touched there too.
+        _list?.Load(page,
+            () => favouritesTab ? context.Database.GetTotalRecordFavourite() : context.Database.GetTotalRecordReview(),
+            i => favouritesTab ? context.Database.GetFavouriteByIndex(i) : context.Database.GetReviewByIndex(i),
+            change == null ? null : () => change(context.Database));
     }
 
     private void ShowTab(bool favouritesTab)
     {
         if (_favourites == favouritesTab) return;
         _favourites = favouritesTab;
-        _page = 0;
-        Reload();
+        Load(0);
     }
 
     protected override void DrawContent(Ui ui, Rectangle card)
@@ -66,20 +67,21 @@ public sealed class HistoryDialog(SceneContext context, DialogStack dialogs, boo
 
         float footer = u * 4f;
         float rowHeight = MathF.Min(u * 3.6f, (card.Y + card.Height - footer - y) / PageSize - u * 0.3f);
-        if (_rows is { Count: 0 })
+        IReadOnlyList<Review>? rows = _list?.Rows;
+        if (rows is { Count: 0 })
             ui.LabelCentered(context.T("TEXT_EMPTY_LIST"), new Vector2(card.X + card.Width / 2f, y + rowHeight * 2), u * 1.1f, Theme.MutedText);
-        for (int i = 0; _rows != null && i < _rows.Count; i++)
+        for (int i = 0; rows != null && i < rows.Count; i++)
         {
-            DrawRow(ui, _rows[i], i, new Rectangle(x, y, width, rowHeight));
+            DrawRow(ui, rows[i], i, new Rectangle(x, y, width, rowHeight));
             y += rowHeight + u * 0.3f;
         }
 
         float by = card.Y + card.Height - u * 3.6f;
         float step = u * 2.6f;
-        if (ui.Button("btn_page_previous", new Rectangle(x, by, step, step), "◀", enabled: _page > 0)) { _page--; Reload(); }
-        if (ui.Button("btn_page_next", new Rectangle(x + step + u * 0.5f, by, step, step), "▶", enabled: _page < PageCount - 1)) { _page++; Reload(); }
+        if (ui.Button("btn_page_previous", new Rectangle(x, by, step, step), "◀", enabled: Page > 0)) Load(Page - 1);
+        if (ui.Button("btn_page_next", new Rectangle(x + step + u * 0.5f, by, step, step), "▶", enabled: Page < PageCount - 1)) Load(Page + 1);
         // #PAGES first: #PAGE is the start of it.
-        string page = context.Localization.GetText("TEXT_PAGE", ("#PAGES", PageCount.ToString()), ("#PAGE", (_page + 1).ToString()));
+        string page = context.Localization.GetText("TEXT_PAGE", ("#PAGES", PageCount.ToString()), ("#PAGE", (Page + 1).ToString()));
         ui.Label(page, new Vector2(x + 2 * step + u * 1.2f, by + (step - u) / 2f), u, Theme.MutedText);
         float close = u * 8f;
         if (ui.Button("btn_close", new Rectangle(x + width - close, by, close, step), context.T("TEXT_CLOSE"))) Close();
@@ -106,16 +108,9 @@ public sealed class HistoryDialog(SceneContext context, DialogStack dialogs, boo
         var star = new Rectangle(r.X + r.Width - 2 * icon - u * 0.6f, r.Y + (r.Height - icon) / 2f, icon, icon);
         bool favourite = review.Favourite >= 1;
         if (ui.Button($"btn_favourite_{index}", star, favourite ? "★" : "☆", ButtonKind.Flat))
-        {
-            context.Database.UpdateFavouriteReviewById(review.ID, !favourite);
-            Reload();
-        }
+            Reload(db => db.UpdateFavouriteReviewById(review.ID, !favourite));
         var delete = new Rectangle(r.X + r.Width - icon - u * 0.3f, star.Y, icon, icon);
         if (ui.Button($"btn_delete_{index}", delete, "✕", ButtonKind.Flat))
-            dialogs.Show(new ConfirmDialog(context, string.Empty, context.T("TEXT_CONFIRM_DELETE_GAME"), () =>
-            {
-                context.Database.DeleteReviewById(review.ID);
-                Reload();
-            }));
+            dialogs.Show(new ConfirmDialog(context, string.Empty, context.T("TEXT_CONFIRM_DELETE_GAME"), () => Reload(db => db.DeleteReviewById(review.ID))));
     }
 }

@@ -14,24 +14,23 @@ public sealed class SavedPositionsDialog(SceneContext context, DialogStack dialo
 {
     public const int PageSize = 6;
 
-    private int _page;
-    private int _total;
-    private readonly List<MyPuzzle> _rows = [];
+    private PageLoader<MyPuzzle>? _list;
 
     protected override (float Width, float Height) SizeInUnits(Ui ui) => (38, 30);
 
-    protected override void OnOpen() => Reload();
-
-    private int PageCount => Math.Max(1, (_total + PageSize - 1) / PageSize);
-
-    private void Reload()
+    protected override void OnOpen()
     {
-        _total = context.Database.GetTotalMyPuzzle();
-        _page = Math.Clamp(_page, 0, PageCount - 1);
-        _rows.Clear();
-        for (int i = _page * PageSize; i < Math.Min(_total, (_page + 1) * PageSize); i++)
-            if (context.Database.GetMyPuzzleByIndex(i) is { } p) _rows.Add(p);
+        _list = new PageLoader<MyPuzzle>(Scheduler, PageSize);
+        Load(0);
     }
+
+    private int Page => _list?.Page ?? 0;
+
+    private int PageCount => _list?.PageCount ?? 1;
+
+    // Read on a worker, the deletion too: the frame never waits for the database.
+    private void Load(int page, Action? change = null) =>
+        _list?.Load(page, () => context.Database.GetTotalMyPuzzle(), i => context.Database.GetMyPuzzleByIndex(i), change);
 
     public void OpenInEditor(MyPuzzle puzzle)
     {
@@ -51,11 +50,12 @@ public sealed class SavedPositionsDialog(SceneContext context, DialogStack dialo
         float gap = u * 0.8f;
         float cellW = (width - gap * (columns - 1)) / columns;
         float cellH = (card.Y + card.Height - u * 4.4f - y - gap) / 2f;
-        if (_rows.Count == 0)
+        IReadOnlyList<MyPuzzle> rows = _list?.Rows ?? [];
+        if (_list?.Rows is { Count: 0 })
             ui.LabelCentered(context.T("TEXT_EMPTY_LIST"), new Vector2(card.X + card.Width / 2f, y + cellH), u * 1.1f, Theme.MutedText);
-        for (int i = 0; i < _rows.Count; i++)
+        for (int i = 0; i < rows.Count; i++)
         {
-            MyPuzzle puzzle = _rows[i];
+            MyPuzzle puzzle = rows[i];
             var cell = new Rectangle(x + (i % columns) * (cellW + gap), y + (i / columns) * (cellH + gap), cellW, cellH);
             Raylib.DrawRectangleRounded(cell, 0.08f, 6, ui.IsHovered(cell) ? Theme.ButtonHover : Theme.PanelRaised);
             var picture = new Rectangle(cell.X + u * 0.6f, cell.Y + u * 0.6f, cell.Width - u * 1.2f, cell.Height - u * 3f);
@@ -65,16 +65,12 @@ public sealed class SavedPositionsDialog(SceneContext context, DialogStack dialo
             ui.Label(name, new Vector2(cell.X + u * 0.6f, cell.Y + cell.Height - u * 1.9f), ui.Text.Fit(name, u * 0.85f, cell.Width - u * 3.4f), Theme.MutedText);
             var delete = new Rectangle(cell.X + cell.Width - u * 2.4f, cell.Y + cell.Height - u * 2.3f, u * 1.9f, u * 1.9f);
             if (ui.Button($"btn_delete_{i}", delete, "✕", ButtonKind.Flat))
-                dialogs.Show(new ConfirmDialog(context, string.Empty, context.T("TEXT_CONFIRM_DELETE_POSITION"), () =>
-                {
-                    context.Database.DeleteMyPuzzleById(puzzle.ID);
-                    Reload();
-                }));
+                dialogs.Show(new ConfirmDialog(context, string.Empty, context.T("TEXT_CONFIRM_DELETE_POSITION"), () => Load(Page, () => context.Database.DeleteMyPuzzleById(puzzle.ID))));
         }
         float by = card.Y + card.Height - u * 3.6f;
         float step = u * 2.6f;
-        if (ui.Button("btn_page_previous", new Rectangle(x, by, step, step), "◀", enabled: _page > 0)) { _page--; Reload(); }
-        if (ui.Button("btn_page_next", new Rectangle(x + step + u * 0.5f, by, step, step), "▶", enabled: _page < PageCount - 1)) { _page++; Reload(); }
+        if (ui.Button("btn_page_previous", new Rectangle(x, by, step, step), "◀", enabled: Page > 0)) Load(Page - 1);
+        if (ui.Button("btn_page_next", new Rectangle(x + step + u * 0.5f, by, step, step), "▶", enabled: Page < PageCount - 1)) Load(Page + 1);
         float close = u * 8f;
         if (ui.Button("btn_close", new Rectangle(x + width - close, by, close, step), context.T("TEXT_CLOSE"))) Close();
     }
