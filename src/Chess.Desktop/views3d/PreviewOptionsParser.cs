@@ -6,7 +6,7 @@ namespace Chess.Desktop.Views3D;
 public static class PreviewOptionsParser
 {
     public const string Usage =
-        "usage: --3d [--fen <fen>] [--flip] [--animate <uci,uci,...>] [--select <square>] [--camera-turn <degrees>] " +
+        "usage: Views3DPreview [--fen <fen>] [--flip] [--animate <uci,uci,...>] [--select <square>] [--camera-turn <degrees>] " +
         "[--size <width>x<height>] [--screenshot <png>] [--frames <n>] [--frame-log <file> [--uncapped]]";
 
     private const int MinSide = 320;
@@ -18,7 +18,6 @@ public static class PreviewOptionsParser
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is "--3d") continue;
             if (name is "--flip") { options = options with { Flip = true }; continue; }
             if (name is "--uncapped") { options = options with { Uncapped = true }; continue; }
             if (name is not ("--fen" or "--animate" or "--select" or "--camera-turn" or "--size" or "--screenshot" or "--frames" or "--frame-log"))
