@@ -62,7 +62,7 @@ public static class DesktopApp
             // Settings are read from the first frame on: the preference store goes in before anything else.
             services.GetRequiredService<IPreferenceStore>();
             // The sound device opens on a worker from here; nothing waits for it.
-            services.GetRequiredService<Platform.Audio.ISoundPlayer>();
+            var sound = services.GetRequiredService<Platform.Audio.SoundPlayer>();
             var scheduler = services.GetRequiredService<MainThreadScheduler>();
             scheduler.CallbackFailed += e => log.LogWarning(e, "A timer callback failed");
             // Every bus message goes to the log: the record of what a run did, and what scripted tests read.
@@ -88,6 +88,7 @@ public static class DesktopApp
                 TimeLog = timeLog,
                 AfterDraw = frame =>
                 {
+                    sound.UpdateMusic();
                     if (homeAfterMs == null && host.CurrentType == SceneType.HOME)
                     {
                         homeAfterMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
