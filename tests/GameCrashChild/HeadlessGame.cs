@@ -188,7 +188,9 @@ public sealed class HeadlessGame : IDisposable
         if (EngineMoveText.Find(Board, uci) is not { } found) return false;
         Promotion.Next = found.Promotion == PieceType.EMPTY ? PieceType.QUEEN : found.Promotion;
         var move = found.Move;
-        if (!Manager._SelectPieceAt(new Position(move.fromRow, move.fromCol), true, true)) return false;
+        var from = new Position(move.fromRow, move.fromCol);
+        // A piece the hint selected stays selected; the user then only taps the target.
+        if (!Manager._SelectPieceAt(from, true, true) && !Board._CheckIsSelected(from)) return false;
         return Manager._ProcessMove(new Position(move.toRow, move.toCol), false);
     }
 

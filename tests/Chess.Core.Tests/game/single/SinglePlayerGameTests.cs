@@ -98,6 +98,37 @@ public sealed class SinglePlayerGameTests(ITestOutputHelper output)
         Assert.Empty(game.Moves);
     }
 
+    [Fact]
+    public void A_loss_by_mate_offers_the_locked_next_level_for_an_advertisement_granted_at_once()
+    {
+        using var scene = new SinglePlayerScene(thinkTimeScale: 0.1);
+        GameData.SetSinglePlayerLevel(LEVEL.AMATEUR);
+        Assert.False(LevelUtils._IsUnLockLevel(LEVEL.PROFESSIONAL_1));
+        var game = scene.Open();
+        var random = new Random(13);
+        scene.Play(g =>
+        {
+            var legal = MovePlayer.LegalMoves(g.Board);
+            return legal[random.Next(legal.Count)].Uci;
+        });
+        Assert.Equal(EndGameState.LOSE, game.Manager._GameSession.endGameState);
+        Assert.Equal(1, GameData.GetStatiticsLose(LEVEL.AMATEUR));
+        PgnReadbackFiles.Write("single-loss-amateur", game, ResultFromWhite(game, EndGameState.LOSE, true), WLD_Cause_Type.NORMAL, true);
+
+        var dialog = Assert.Single(game.Dialogs.EndGames);
+        Assert.Equal(EndGameResult.LOSE, dialog.Result);
+        Assert.False(dialog.CanNextLevel);
+        Assert.NotNull(dialog.OnAds);
+        dialog.OnAds!();
+        var (_, question, onOk) = game.Dialogs.Confirms[^1];
+        Assert.Equal(game.Localization.GetText("TEXT_CONFIRM_SHOW_ADS_NEXT_LEVEL"), question);
+        onOk();
+        Assert.True(game.Pump(() => game.IsLoaded && !game.IsOver, SinglePlayerScene.LoadLimit), "no new game at the next level");
+        Assert.True(LevelUtils._IsUnLockLevel(LEVEL.PROFESSIONAL_1));
+        Assert.Equal(LEVEL.PROFESSIONAL_1, GameData.GetSinglePlayerLevel());
+        Assert.Equal(LEVEL.PROFESSIONAL_1, game.Manager._GameSession.cLevel);
+    }
+
     /// <summary>"1-0", "0-1" or "1/2-1/2" as the final position and the user's colour say, independently of the controller.</summary>
     private static string ResultFromWhite(HeadlessGame game, EndGameState state, bool mate)
     {

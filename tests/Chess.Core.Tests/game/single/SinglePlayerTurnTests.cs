@@ -1,6 +1,7 @@
 using Chess.Core.Engine;
 using Chess.Core.Game.Board;
 using Chess.Core.Game.Single;
+using Chess.Core.Play.Views;
 using Chess.Core.Rules;
 using Chess.Core.Storage.Prefs;
 using Chess.Core.Tests.Engine;
@@ -98,7 +99,44 @@ public sealed class SinglePlayerTurnTests
             sawSearchAhead |= game.Manager.preThinkAIState == AIState.THINK_AI;
         }
         Assert.True(turnsWithPonder > 0, "the engine never named an expected reply");
+        Assert.False(game.Manager.Board_Single_GUI.isHintButtonVisible);
         Assert.Equal(thinksAhead, sawSearchAhead);
+    }
+
+    [Fact]
+    public void A_hint_at_a_beginner_level_selects_a_piece_of_the_user_and_marks_a_legal_move_and_is_refused_on_the_computers_turn()
+    {
+        using var scene = new SinglePlayerScene();
+        var game = scene.Open();
+        var hints = new List<int>();
+        game.Broker.Receive.Subscribe(m =>
+        {
+            if (m.id is MessagesID.MSG_START_HINT or MessagesID.MSG_FINISH_HINT) hints.Add(m.id);
+        });
+        PlayRandomAndAwaitReply(game, new Random(12));
+        Assert.True(game.Manager.Board_Single_GUI.isHintButtonVisible);
+
+        // Every stop of the engine also posts the end of a hint; only what follows the button counts here.
+        hints.Clear();
+        game.Manager._HintGame();
+        Assert.True(game.Pump(() => game.View2D.Hints.ActiveMarks.Any(m => m.Type == HintType.HINT_TO), TurnLimit), "no hint shown");
+        Assert.Equal(MessagesID.MSG_START_HINT, hints[0]);
+        Assert.Contains(MessagesID.MSG_FINISH_HINT, hints);
+        var from = game.View2D.Hints.ActiveMarks.Single(m => m.Type == HintType.SELECTED_AT);
+        var to = game.View2D.Hints.ActiveMarks.Single(m => m.Type == HintType.HINT_TO);
+        var hint = BoardUtils._PositionToString(from.Square.Row, from.Square.Col) + BoardUtils._PositionToString(to.Square.Row, to.Square.Col);
+        Assert.Contains(MovePlayer.LegalMoves(game.Board), m => m.Uci.StartsWith(hint, StringComparison.Ordinal));
+        Assert.Equal(game.Board.myColor, game.Board._GetCurrentSelectPiece()?.pieceColor);
+        Assert.True(game.UserToMove);
+
+        // The hinted move is played like any other; during the computer's turn the button does nothing.
+        var plies = game.Moves.Count;
+        Assert.True(game.PlayUser(MovePlayer.LegalMoves(game.Board).First(m => m.Uci.StartsWith(hint, StringComparison.Ordinal)).Uci));
+        Assert.True(game.Pump(() => game.Moves.Count > plies, TurnLimit));
+        hints.Clear();
+        game.Manager._HintGame();
+        Assert.DoesNotContain(MessagesID.MSG_START_HINT, hints);
+        Assert.True(game.Pump(() => game.UserToMove, TurnLimit));
     }
 
     [Fact]
