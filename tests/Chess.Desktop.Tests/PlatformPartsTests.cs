@@ -65,6 +65,7 @@ public sealed class PlatformPartsTests : IDisposable
         foreach ((string text, string expected) in new[]
                  {
                      ("tap e9", "line 1: tap needs a square"),
+                     ("expect-movable", "line 1: expect-movable needs a square"),
                      ("press\n", "line 1: press needs one control name"),
                      ("wait 0.1\nwait -1", "line 2: wait needs seconds"),
                      ("expect-scene ATTIC", "expect-scene needs a scene name"),

@@ -42,7 +42,7 @@ public sealed class WindowFlowTests : IDisposable
             press btn_two_players
             press btn_start
             expect-scene TWO_PLAYER
-            wait 0.8
+            expect-movable e2
             tap e2
             tap e4
             wait 0.6

@@ -6,7 +6,8 @@ namespace Chess.Desktop.Script;
 /// Reads a test script: one step per line, '#' starts a comment. Steps:
 /// <c>tap e2</c>, <c>drag e2 e4</c>, <c>press btn_name</c>, <c>hover e4</c> (or a control), <c>wait 0.5</c>, <c>key back|copy|paste|left|right</c>,
 /// <c>expect-scene HOME</c>, <c>expect-text Some text</c>, <c>expect-quit</c>, <c>screenshot file.png</c>,
-/// <c>size 800x600</c>, <c>mark animate</c> (the frames from here on get their own frame-time figures). A mistake is reported with its line number, never thrown.
+/// <c>size 800x600</c>, <c>mark animate</c> (the frames from here on get their own frame-time figures), <c>expect-movable e2</c>
+/// (waits until the user may move the piece there: the game has started, the computer has answered). A mistake is reported with its line number, never thrown.
 /// </summary>
 public static class ScriptParser
 {
@@ -36,6 +37,7 @@ public static class ScriptParser
     private static string? Check(string verb, string[] args) => verb switch
     {
         "tap" => args.Length == 1 && IsSquare(args[0]) ? null : "tap needs a square such as e2",
+        "expect-movable" => args.Length == 1 && IsSquare(args[0]) ? null : "expect-movable needs a square such as e2",
         "drag" => args.Length == 2 && IsSquare(args[0]) && IsSquare(args[1]) ? null : "drag needs two squares such as e2 e4",
         "press" => args.Length == 1 ? null : "press needs one control name",
         "hover" => args.Length == 1 ? null : "hover needs a square or a control name",

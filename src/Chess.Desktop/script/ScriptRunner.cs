@@ -18,6 +18,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, string baseFol
 {
     private const double FindTimeout = 8;
     private const double SceneTimeout = 15;
+    // The computer may think for a while before the user's turn comes back.
+    private const double MovableTimeout = 60;
 
     private int _index;
     private int _stepFrames;
@@ -104,6 +106,9 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, string baseFol
             case "expect-text":
                 if (ui.Text.IsVisible(step.Args[0])) return (true, null);
                 return _stepSeconds > FindTimeout ? (false, $"no visible text contains '{step.Args[0]}'") : (false, null);
+            case "expect-movable":
+                if (host.Current is Scenes.Game.GameScene { Controller: { } board } && board._CanTouchMove(ToPosition(step.Args[0]))) return (true, null);
+                return _stepSeconds > MovableTimeout ? (false, $"the piece on {step.Args[0]} cannot be moved (scene {host.CurrentType})") : (false, null);
             case "expect-quit":
                 if (host.QuitRequested) return (true, null);
                 return _stepSeconds > FindTimeout ? (false, "the program did not quit") : (false, null);
@@ -161,6 +166,9 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, string baseFol
         _acted = true;
         return (false, null);
     }
+
+    // Row 0 is rank 8, column 0 file a.
+    private static Core.Rules.Position ToPosition(string square) => new('8' - square[1], square[0] - 'a');
 
     private static Vector2 Centre(Rectangle r) => new(r.X + r.Width / 2f, r.Y + r.Height / 2f);
 
