@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chess.Core.Frame;
 using Chess.Core.Puzzles;
 using Chess.Desktop.Dialogs;
 using Chess.Desktop.Scenes;
@@ -11,7 +12,7 @@ namespace Chess.Desktop.Puzzles;
 /// The puzzle catalogue over its Core logic: the mate level with its previous and next buttons, and a
 /// page of the level's grid, each cell numbered, marked when solved and disabled for the puzzle being
 /// played. A cell (control "puzzle_N", N its number) loads that puzzle. The dialog closes when the
-/// logic hides it (a puzzle was chosen); the back key and Close hide it without a choice.
+/// logic hides it (a puzzle was chosen); Close hides it without a choice, and so does the back key.
 /// </summary>
 public sealed class PuzzleCatalogueDialog(SceneContext context, DialogMenuEndGame logic, EndGameManager endGameManager) : Dialog
 {
@@ -28,7 +29,16 @@ public sealed class PuzzleCatalogueDialog(SceneContext context, DialogMenuEndGam
 
     public int PageCount => Math.Max(1, (logic.Cells.Count + PageSize - 1) / PageSize);
 
-    public override void OnBackKey() => Dismiss();
+    /// <summary>
+    /// Back closes the catalogue; with no puzzle on the board there is nothing left to do here, so it goes on
+    /// to the scene's own back (the question whether to leave).
+    /// </summary>
+    public override void OnBackKey()
+    {
+        bool playing = endGameManager.CurrentEndGame != null;
+        Dismiss();
+        if (!playing) context.Scheduler.Post(() => context.Broker.Publish(StaticDatas.MessagesID.MSG_BACK_PRESS));
+    }
 
     /// <summary>Closed without a choice; the scene's puzzles button opens it again.</summary>
     public void Dismiss()
