@@ -26,7 +26,8 @@ public static class DesktopApp
 {
     public const string Title = "Chess";
 
-    public static int Run(LaunchOptions options, TextWriter error)
+    /// <param name="launchGame">the game the command line gave, stored as the two-player game before the scenes start.</param>
+    public static int Run(LaunchOptions options, TextWriter error, FirstGame? launchGame = null)
     {
         AppFolders folders = UsableFolders(error);
         using ILoggerFactory loggers = AppLogging.Create(folders.UserDataFolder, error);
@@ -80,6 +81,7 @@ public static class DesktopApp
             log.LogInformation("Services ready");
             // The database is copied and upgraded on a worker while the logo plays.
             Lazy<ChessDB> database = services.GetRequiredService<Lazy<ChessDB>>();
+            if (launchGame != null) LaunchOptionsGame.Store(database.Value, launchGame);
             _ = Task.Run(() => database.Value);
             host.LoadScene(SceneType.LOADING);
 

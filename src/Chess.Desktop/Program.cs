@@ -24,11 +24,8 @@ public static class Program
             Console.Error.WriteLine($"chess: {setupError}");
             return BadArguments;
         }
-        if (options.Fen != null || options.Moves.Count > 0)
-        {
-            Scenes.Game.PlaceholderController.LaunchGame = game;
-            Scenes.LoadingScene.FirstScene = Core.Frame.SceneType.TWO_PLAYER;
-        }
-        return DesktopApp.Run(options, Console.Error);
+        bool launch = options.Fen != null || options.Moves.Count > 0;
+        if (launch) Scenes.LoadingScene.FirstScene = Core.Frame.SceneType.TWO_PLAYER;
+        return DesktopApp.Run(options, Console.Error, launch ? game : null);
     }
 }
