@@ -17,7 +17,19 @@ public sealed class GameControllerFactory(IServiceProvider services) : IGameCont
     /// <summary>The program's services, for the modes that need more than the board's parts.</summary>
     public IServiceProvider Services => services;
 
-    public IGameController Create(SceneType scene, BoardSceneParts parts, SceneContext context, IGameSceneUi screen) => scene switch
+    public IGameController Create(SceneType scene, BoardSceneParts parts, SceneContext context, IGameSceneUi screen)
+    {
+        var controller = ForScene(scene, parts, context, screen);
+        // A position given on the command line is played by the first two-player board.
+        if (scene == SceneType.TWO_PLAYER && controller is BoardGameController board && PlaceholderController.LaunchGame is { } launch)
+        {
+            PlaceholderController.LaunchGame = null;
+            board.Manager._SetLaunchPosition(launch.StartFen, launch.UciMoves);
+        }
+        return controller;
+    }
+
+    private IGameController ForScene(SceneType scene, BoardSceneParts parts, SceneContext context, IGameSceneUi screen) => scene switch
     {
         // One line per game mode: SceneType.X => Board(parts, context, screen, c => new XManager(c)),
         SceneType.SINGLE_PLAYER or SceneType.SINGLE_PLAYER_3D => SinglePlayerSceneController.Create(parts, context, screen, services),

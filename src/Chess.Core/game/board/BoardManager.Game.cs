@@ -12,6 +12,18 @@ namespace Chess.Core.Game.Board;
 public abstract partial class BoardManager
 {
     private bool _isFirstStart = true;
+    private (string Fen, IReadOnlyList<string> Moves)? _launch;
+
+    /// <summary>
+    /// The next start plays this position with these moves (UCI text) instead of continuing the saved game;
+    /// set before <see cref="Start"/>. Moves that are not legal where they stand end the list.
+    /// </summary>
+    public void _SetLaunchPosition(string fen, IReadOnlyList<string> moves)
+    {
+        ArgumentNullException.ThrowIfNull(fen);
+        ArgumentNullException.ThrowIfNull(moves);
+        _launch = (fen, moves.ToList());
+    }
 
     /// <summary>Loads (on a worker) and then sets up a game; the start step follows after <paramref name="delaySecond"/>.</summary>
     protected void _StartNewGame(float delaySecond, bool isLoadFromDB)
@@ -37,7 +49,7 @@ public abstract partial class BoardManager
     /// <summary>Runs on a worker: the saved game of this type into the history, or a fresh history bound to the database.</summary>
     protected virtual void _LoadState(bool isLoadFromDB)
     {
-        if (isLoadFromDB)
+        if (isLoadFromDB && _launch is null)
         {
             _LoadStateFromDB();
             return;
@@ -62,7 +74,9 @@ public abstract partial class BoardManager
     {
         _ChessGUIFactory._CaculatorSizeOfUnit();
         var info = new GameStartInfo();
-        bool resumed = _ChessState._Count() > 1;
+        var launch = _launch;
+        _launch = null;
+        bool resumed = launch is null && _ChessState._Count() > 1;
         if (resumed)
         {
             _LoadLastFen();
@@ -79,9 +93,10 @@ public abstract partial class BoardManager
             if (isLoadFromDB) _ChessState._ClearSaveData(GetCurrentGameType(), Database);
             _ChessState._ClearState();
             _ChessState._updateDBOK = true;
-            string fen = _ToBoardFen(info.myColor);
-            ChessColor first = _CheckMoveFirst(info.myColor);
+            string fen = launch?.Fen ?? _ToBoardFen(info.myColor);
+            ChessColor first = launch is null ? _CheckMoveFirst(info.myColor) : FenUtils.GetCurrentSlide(fen.Split(' ').ElementAtOrDefault(1) ?? "w");
             _ChessState._InitState(_BoardState, info.myColor, first, fen);
+            if (launch is { } given) _PlayLaunchMoves(given.Moves);
         }
 
         _ResetRotationBoard();
@@ -105,7 +120,7 @@ public abstract partial class BoardManager
         }
         _UpdateGameState();
         _UpdateInfo(info.totalTime, info.youTime, info.youWin, info.rivalTime, info.rivalWin);
-        _RefillCapturedStrips(resumed ? _ChessState._GetCurrentIndex() : -1);
+        _RefillCapturedStrips(resumed || launch is not null ? _ChessState._GetCurrentIndex() : -1);
 
         _startRoutine.Disposable = Scheduler.Delay(delaySecond, () =>
         {
@@ -113,6 +128,23 @@ public abstract partial class BoardManager
             _InitNewGameFinish();
             if (!isLoadFromDB) _ProcessLogLevelStart();
         });
+    }
+
+    /// <summary>Records and plays the launch moves at once, each with its SAN, up to the first one that is not legal.</summary>
+    private void _PlayLaunchMoves(IReadOnlyList<string> moves)
+    {
+        foreach (var text in moves)
+        {
+            var move = _BoardState._CheckCanMove(text);
+            var piece = move is null ? null : _BoardState._GetPieceAt(move.fromRow, move.fromCol);
+            if (move is null || piece is null || piece.pieceColor != _BoardState.currentSide) return;
+            var target = new Position(move.toRow, move.toCol);
+            var promotion = PromoteUntil._IsPromoteType(piece, target)
+                ? PromoteUntil._GetPromotePieceType(text, move) is var p && p != PieceType.EMPTY ? p : PieceType.QUEEN
+                : PieceType.EMPTY;
+            _RecordMove(piece, target, promotion);
+            MovePlayer.Apply(_BoardState, move, promotion);
+        }
     }
 
     /// <summary>Places the pieces, draws the last move, then starts play (or shows a finished game as it ended).</summary>

@@ -115,4 +115,24 @@ public sealed class GameStartTests
         Assert.Equal("TEXT_COPY_PGN_FINISH", second.Ui.Toasts[^1]);
         second.AssertViewsMatchPosition();
     }
+
+    [Fact]
+    public void A_launch_position_replaces_the_saved_game_and_plays_its_moves_up_to_the_first_illegal_one()
+    {
+        using var first = new BoardRig().Enter();
+        first.Play("d2d4");
+        first.Leave();
+
+        using var second = new BoardRig(sameStorageAs: first);
+        second.Manager._SetLaunchPosition(ChessData.BASE_FEN, ["e2e4", "f7f6", "d1h5", "a1a5", "g7g6"]);
+        second.Enter();
+
+        Assert.Equal(["e4", "f6", "Qh5+"], second.History.listStates!.Skip(1).Select(g => g.PGNMove));
+        Assert.Equal(4, second.Database.GetCurrentTwoPlayerChessGame().Count);
+        Assert.Equal(ChessColor.BLACK, second.Board.currentSide);
+        Assert.Contains(HintType.WARRING_CHECKING, second.MarksOn("e8"));
+        Assert.Contains(HintType.LAST_MOVE_TO, second.MarksOn("h5"));
+        Assert.True(second.Manager._IsTouchReady());
+        second.AssertViewsMatchPosition();
+    }
 }
