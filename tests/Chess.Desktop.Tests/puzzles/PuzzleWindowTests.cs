@@ -33,11 +33,10 @@ public sealed class PuzzleWindowTests : IDisposable
             screenshot catalogue.png
             press puzzle_1
             expect-text {Text("TEXT_WHITE_MOVE")}, {Text("TEXT_MATE_IN_MOVE_2")}
-            # the board takes touches once the pieces stand and the engine for the level is ready
-            wait 4
+            expect-movable d1
             tap d1
             tap d8
-            wait 6
+            expect-movable d8
             expect-text Be8
             tap d8
             tap e8
