@@ -15,6 +15,8 @@ namespace Chess.Core.Game.Two;
 /// </summary>
 public class TwoPlayerManager : BoardManager
 {
+    private Action? _endAfterStep;
+
     public TwoPlayerManager(BoardManagerContext context)
         : base(context)
     {
@@ -29,7 +31,31 @@ public class TwoPlayerManager : BoardManager
     protected override void _RegisterEvents()
     {
         base._RegisterEvents();
-        On(MessagesID.MSG_OVER_TIME, () => _ProcessWinLose(WinLoseType.OVER_TIME));
+        On(MessagesID.MSG_OVER_TIME, () => _EndOnLiveBoard(() => _ProcessWinLose(WinLoseType.OVER_TIME)));
+    }
+
+    /// <summary>
+    /// A clock runs on while a player browses the game: the end is judged on the last position, so the
+    /// preview closes first, and a browse step still landing is let finish.
+    /// </summary>
+    private void _EndOnLiveBoard(Action end)
+    {
+        if (_IsEndGame()) return;
+        if (boardGameState == BoardGameState.PREVIEWING)
+        {
+            _endAfterStep = end;
+            return;
+        }
+        if (boardGameState == BoardGameState.PREVIEW) _ClosePreview();
+        end();
+    }
+
+    protected override void _OnPreviewProcessFinish()
+    {
+        base._OnPreviewProcessFinish();
+        var end = _endAfterStep;
+        _endAfterStep = null;
+        if (end is not null) _EndOnLiveBoard(end);
     }
 
     /// <summary>The first turn runs the whole end-of-game check: a continued game may already be decided.</summary>
@@ -79,9 +105,10 @@ public class TwoPlayerManager : BoardManager
     }
 
     /// <summary>The side to move resigns.</summary>
-    protected override void _CheckRequestResignGame()
+    protected override void _CheckRequestResignGame() => _EndOnLiveBoard(_Resign);
+
+    private void _Resign()
     {
-        if (_IsEndGame()) return;
         Board_Parameter.isTouchReady = false;
         _GameSession.cGameState = GameState.END_GAME;
         var state = WinnerState();

@@ -100,6 +100,27 @@ public sealed class TwoPlayerGameTests
         Assert.False(rig.Manager._SelectPieceAt(ModeRig<TwoPlayerManager>.Sq("e5"), true, true));
     }
 
+    [Fact]
+    public void A_clock_running_out_while_the_game_is_browsed_is_judged_on_the_last_position()
+    {
+        using var rig = TwoPlayerRig.New();
+        GameData.SetTwoPlayerTotalTime(1);
+        rig.Enter();
+        rig.Play("e2e4 e7e5 g1f3");
+        string last = rig.Board._ToFen(false, false);
+        rig.Manager._OpenPreview();
+        rig.Manager._GoPreviewFirst();
+        Assert.Equal(ChessColor.WHITE, rig.Board.currentSide);
+
+        Assert.True(rig.FramesUntil(rig.Manager._IsEndGame, 70), "Black's minute did not run out");
+
+        Assert.Equal("TEXT_WHITE_WIN", Assert.Single(rig.Ui.EndGames).Content.Title);
+        Assert.Equal(last, rig.Board._ToFen(false, false));
+        Assert.Equal(last, rig.Database.GetLastReview(GameType.TWO_PLAYER)!.LastFen);
+        Assert.Contains(MessagesID.MSG_GUI_CLOSE_PREVIEW, rig.Posted);
+        rig.AssertViewsMatchPosition();
+    }
+
     public static TheoryData<string, string, EndGameState, string, string, WLD_Cause_Type> Endings => new()
     {
         { FoolsMate, "", EndGameState.BLACK_WIN, "TEXT_BLACK_WIN", "TEXT_CONGRATULATIONS!", WLD_Cause_Type.NORMAL },
