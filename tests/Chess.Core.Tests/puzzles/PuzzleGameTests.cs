@@ -144,6 +144,13 @@ public sealed class PuzzleGameTests : IDisposable
         PuzzleScene scene = Open(2, 1);
         Assert.True(scene.Manager._PuzzleGUI.icon_show_ads);
 
+        // Without a connection there is no advertisement: the scene is told, nothing else changes.
+        scene.Network.IsReachable = false;
+        scene.Manager._HintGame();
+        Assert.Contains(Chess.Core.Frame.StaticDatas.MessagesID.MSG_CONNECTION_FAIL, scene.Posted);
+        Assert.Empty(scene.Dialogs.Confirms);
+
+        scene.Network.IsReachable = true;
         scene.Manager._HintGame();
         Assert.False(scene.Manager._PuzzleParams.isHintEndGame);
         var (_, message, onOk) = Assert.Single(scene.Dialogs.Confirms);

@@ -9,6 +9,7 @@ using Chess.Core.Play.Players;
 using Chess.Core.Play.Views;
 using Chess.Core.Puzzles;
 using Chess.Core.Rules;
+using Chess.Core.Tests.Web;
 using GameCrashChild;
 
 namespace Chess.Core.Tests.Puzzles;
@@ -32,6 +33,7 @@ public sealed class PuzzleScene : IDisposable
     private readonly MChessManager _fallback;
     private readonly MyChessEngineManager _engine;
     private readonly ThinkChecker _watchdog;
+    private readonly IDisposable _listening;
     private IDisposable? _panelTicks;
 
     public PuzzleScene(PuzzleDatabase catalogue, EndGameManager endGameManager, double thinkTimeScale = 0.1)
@@ -50,6 +52,7 @@ public sealed class PuzzleScene : IDisposable
         _engine = new MyChessEngineManager(Scheduler, Broker, _channel, _fallback, folders, new Random(1));
         _watchdog = new ThinkChecker(Scheduler, Broker);
         Catalogue = new DialogMenuEndGame(endGameManager, Scheduler, Broker);
+        _listening = Broker.Receive.Subscribe(m => Posted.Add(m.id));
 
         var context = new BoardManagerContext
         {
@@ -82,13 +85,17 @@ public sealed class PuzzleScene : IDisposable
                 slTop = new PieceStackList(isTop: true),
             },
         };
-        Manager = new ScaledPuzzlePlayerManager(context, _engine, endGameManager, Catalogue, thinkTimeScale);
+        Manager = new ScaledPuzzlePlayerManager(context, _engine, endGameManager, Catalogue, Network, thinkTimeScale);
     }
 
     public MainThreadScheduler Scheduler { get; } = new();
     public MessageBroker Broker { get; } = new();
     public LocalizationManager Localization { get; }
     public RecordedDialogs Dialogs { get; } = new();
+    public FixedNetwork Network { get; } = new();
+
+    /// <summary>The identifiers of every bus message, in order.</summary>
+    public List<int> Posted { get; } = [];
     public DialogMenuEndGame Catalogue { get; }
     public PuzzlePlayerManager Manager { get; }
 
@@ -160,6 +167,7 @@ public sealed class PuzzleScene : IDisposable
         foreach (AbsMonoBehavior part in new AbsMonoBehavior[] { _watchdog, _engine, _fallback, _channel, _bottom, _top, _pool, _gui, _view })
             part.Disable();
         Catalogue.Dispose();
+        _listening.Dispose();
         _component.Dispose();
         Localization.Dispose();
     }

@@ -1,4 +1,5 @@
 using Chess.Core.Engine;
+using Chess.Core.Frame.Remote;
 using Chess.Core.Game.Board;
 using Chess.Core.Puzzles;
 
@@ -6,8 +7,9 @@ namespace Chess.Core.Tests.Puzzles;
 
 /// <summary>The puzzle player with every search time scaled, so the strongest level answers in a test's time.</summary>
 public sealed class ScaledPuzzlePlayerManager(
-    BoardManagerContext context, MyChessEngineManager engine, EndGameManager endGameManager, DialogMenuEndGame dialog, double thinkTimeScale)
-    : PuzzlePlayerManager(context, engine, endGameManager, dialog, random: new Random(1))
+    BoardManagerContext context, MyChessEngineManager engine, EndGameManager endGameManager, DialogMenuEndGame dialog,
+    INetworkReachability network, double thinkTimeScale)
+    : PuzzlePlayerManager(context, engine, endGameManager, dialog, network, random: new Random(1))
 {
     protected override int _GetTimeThink(bool isPreThink, LEVEL level, bool isFixbug) =>
         Math.Max(1, (int)(base._GetTimeThink(isPreThink, level, isFixbug) * thinkTimeScale));
