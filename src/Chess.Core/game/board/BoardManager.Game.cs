@@ -33,6 +33,7 @@ public abstract partial class BoardManager
         Board_Parameter.isLoadPieceFinish = false;
         _startRoutine.Disposable = null;
         _startGameRoutine.Disposable = null;
+        _stepRoutine.Disposable = null;
         _mateCheck.Disposable = null;
         _drawCheck.Disposable = null;
         _ChessManager._RefreshPool();

@@ -251,6 +251,8 @@ public abstract partial class BoardManager
         _DrawLastMoveOf(_ChessState._GetLastGame());
         _CheckEndGame();
         var color = _BoardState.myColor;
-        _RunOnWorker(_moveCountJob, () => _ChessState._GetMoveCount(color), count => _BoardState.moveCount = count);
+        // The worker counts on its own copy of the list: the next move may be recorded before it is done.
+        var entries = new ChessState { listStates = (_ChessState.listStates ?? []).ToList() };
+        _RunOnWorker(_moveCountJob, () => entries._GetMoveCount(color), count => _BoardState.moveCount = count);
     }
 }
