@@ -69,6 +69,16 @@ public sealed class SinglePlayerGameTests(ITestOutputHelper output)
         var result = ResultFromWhite(game, state, mate);
         Assert.Contains($"[Result \"{result}\"]", pgn);
         PgnReadbackFiles.Write($"single-{level}-{playAs}", game, result, cause, mate);
+
+        // Entered again, the finished game is shown as it ended: no move, the same result.
+        var finished = string.Join(' ', game.Moves);
+        var plies = game.Moves.Count;
+        game = scene.Open();
+        Assert.True(game.IsOver);
+        Assert.Equal(finished, string.Join(' ', game.Moves));
+        Assert.Equal(pgn, game.Manager._ToPGN());
+        Assert.False(game.Pump(() => game.UserToMove || game.Moves.Count != plies, TimeSpan.FromSeconds(2)), "the finished game went on");
+        Assert.Equal(after, Counts(level));
     }
 
     [Theory]

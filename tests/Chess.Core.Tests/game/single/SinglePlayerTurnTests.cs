@@ -168,27 +168,33 @@ public sealed class SinglePlayerTurnTests
         Assert.Equal(5, game.History._Count());
     }
 
-    [Fact]
-    public void Resigning_counts_a_loss_for_the_level_and_stores_the_game_as_resigned()
+    [Theory]
+    // Resigning is a loss and a draw offer is accepted at once; both are stored as asked for by the user.
+    [InlineData(true, EndGameState.LOSE, "0-1")]
+    [InlineData(false, EndGameState.DRAW, "1/2-1/2")]
+    public void Resigning_or_offering_a_draw_ends_the_game_counted_for_the_level_and_stored_as_the_users_request(
+        bool resign, EndGameState state, string result)
     {
         using var scene = new SinglePlayerScene();
         GameData.SetSinglePlayerLevel(LEVEL.BEGINNER_2);
         var game = scene.Open();
         PlayRandomAndAwaitReply(game, new Random(9));
 
-        game.Manager._RequestResignGame();
+        if (resign) game.Manager._RequestResignGame();
+        else game.Manager._RequestDrawGame();
         game.Dialogs.Confirms[^1].OnOk();
         Assert.True(game.IsOver);
-        Assert.Equal(1, GameData.GetStatiticsLose(LEVEL.BEGINNER_2));
-        Assert.Equal(0, GameData.GetStatiticsWin(LEVEL.BEGINNER_2));
-        Assert.Equal(1, game.Manager._GetPlayer(false).win);
+        Assert.Equal((resign ? 1 : 0, resign ? 0 : 1, 0),
+            (GameData.GetStatiticsLose(LEVEL.BEGINNER_2), GameData.GetStatiticsDraw(LEVEL.BEGINNER_2), GameData.GetStatiticsWin(LEVEL.BEGINNER_2)));
+        Assert.Equal(resign ? 1 : 0, game.Manager._GetPlayer(false).win);
         var review = game.Database.GetLastReview(GameType.SINGLE_PLAYER)!;
-        Assert.Equal((EndGameState.LOSE, WLD_Cause_Type.USER_REQUEST, (int)LEVEL.BEGINNER_2),
+        Assert.Equal((state, WLD_Cause_Type.USER_REQUEST, (int)LEVEL.BEGINNER_2),
             ((EndGameState)review.State, (WLD_Cause_Type)review.Cause, review.Level));
         var dialog = Assert.Single(game.Dialogs.EndGames);
-        Assert.Equal(EndGameResult.LOSE, dialog.Result);
-        Assert.Contains("[Result \"0-1\"]", game.Manager._ToPGN());
-        Assert.False(game.Pump(() => game.Moves.Count > 2, TimeSpan.FromSeconds(1)), "the computer moved after the resignation");
+        Assert.Equal(resign ? EndGameResult.LOSE : EndGameResult.DRAW, dialog.Result);
+        Assert.Contains($"[Result \"{result}\"]", game.Manager._ToPGN());
+        PgnReadbackFiles.Write(resign ? "single-resigned" : "single-draw-agreed", game, result, WLD_Cause_Type.USER_REQUEST, false);
+        Assert.False(game.Pump(() => game.Moves.Count > 2, TimeSpan.FromSeconds(1)), "the computer moved after the end");
     }
 
     [Fact]
