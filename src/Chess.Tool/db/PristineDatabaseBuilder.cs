@@ -1,10 +1,12 @@
+using Chess.Tool.Catalogue;
 using Microsoft.Data.Sqlite;
 
 namespace Chess.Tool;
 
 /// <summary>
-/// Builds the packaged game database from its schema script. The same script gives the same bytes:
-/// fixed page size, rollback journal, no time stamps, compacted at the end.
+/// Builds the packaged game database from its schema script and, when the script's folder has one, the
+/// puzzle catalogue file. The same sources give the same bytes: fixed page size, rollback journal, no time
+/// stamps, rows in number order, compacted at the end.
 /// </summary>
 public static class PristineDatabaseBuilder
 {
@@ -17,6 +19,8 @@ public static class PristineDatabaseBuilder
     public static void Build(string schemaPath, string outputPath)
     {
         string script = File.ReadAllText(schemaPath);
+        string catalogue = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(schemaPath))!, PuzzleSourceFile.FileName);
+        IReadOnlyList<PuzzleSourceFile.Row> puzzles = File.Exists(catalogue) ? PuzzleSourceFile.Read(catalogue) : [];
         string fullOutput = Path.GetFullPath(outputPath);
         Directory.CreateDirectory(Path.GetDirectoryName(fullOutput)!);
         // Built aside and moved in, so a failed build never leaves half a database behind.
@@ -24,7 +28,7 @@ public static class PristineDatabaseBuilder
         File.Delete(partial);
         try
         {
-            Write(script, partial);
+            Write(script, puzzles, partial);
             File.Move(partial, fullOutput, overwrite: true);
         }
         finally
@@ -48,7 +52,7 @@ public static class PristineDatabaseBuilder
         return null;
     }
 
-    private static void Write(string script, string path)
+    private static void Write(string script, IReadOnlyList<PuzzleSourceFile.Row> puzzles, string path)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -63,9 +67,30 @@ public static class PristineDatabaseBuilder
             using (SqliteTransaction transaction = connection.BeginTransaction())
             {
                 Run(connection, script, transaction);
+                InsertPuzzles(connection, puzzles, transaction);
                 transaction.Commit();
             }
             Run(connection, "VACUUM");
+        }
+    }
+
+    /// <summary>The catalogue rows with their position and solution in the puzzle text encoding.</summary>
+    private static void InsertPuzzles(SqliteConnection connection, IReadOnlyList<PuzzleSourceFile.Row> puzzles, SqliteTransaction transaction)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "INSERT INTO Puzzle (ID, MateID, Fen, Solution, Status) VALUES ($id, $mateId, $fen, $solution, 0)";
+        SqliteParameter id = command.Parameters.Add("$id", SqliteType.Integer);
+        SqliteParameter mateId = command.Parameters.Add("$mateId", SqliteType.Integer);
+        SqliteParameter fen = command.Parameters.Add("$fen", SqliteType.Text);
+        SqliteParameter solution = command.Parameters.Add("$solution", SqliteType.Text);
+        foreach (PuzzleSourceFile.Row row in puzzles.OrderBy(r => r.Id))
+        {
+            id.Value = row.Id;
+            mateId.Value = row.MateId;
+            fen.Value = ShippedEncoding.Encode(row.Fen);
+            solution.Value = ShippedEncoding.Encode(row.Solution);
+            command.ExecuteNonQuery();
         }
     }
 

@@ -35,8 +35,8 @@ public sealed class PristineDatabaseTests
         Assert.Equal(2, connection.Long("SELECT count(*) FROM ChessList"));
         Assert.Equal(0, connection.Long("SELECT count(*) FROM pragma_table_info('Review') WHERE name = 'Favourite'"));
         Assert.Equal(0, connection.Long("SELECT count(*) FROM sqlite_master WHERE name = 'MyPuzzle'"));
-        Assert.Equal(0, connection.Long("SELECT count(*) FROM ChessGame") + connection.Long("SELECT count(*) FROM Review")
-                        + connection.Long("SELECT count(*) FROM Puzzle"));
+        // The Puzzle rows are the shipped catalogue (see the catalogue tests); no game is stored yet.
+        Assert.Equal(0, connection.Long("SELECT count(*) FROM ChessGame") + connection.Long("SELECT count(*) FROM Review"));
     }
 
     [Theory]

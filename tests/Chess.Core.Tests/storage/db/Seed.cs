@@ -46,9 +46,10 @@ public static class Seed
         return ids;
     }
 
-    /// <summary>Adds catalogue puzzles numbered from <paramref name="firstId"/> with a non-empty solution.</summary>
+    /// <summary>Replaces the shipped catalogue with puzzles numbered from <paramref name="firstId"/> with a non-empty solution.</summary>
     public static void Puzzles(SqliteConnection connection, int firstId, int count, int mateId)
     {
+        connection.Execute("DELETE FROM Puzzle");
         for (int i = 0; i < count; i++)
             connection.Execute($"INSERT INTO Puzzle (ID, MateID, Fen, Solution, Status) VALUES ({firstId + i}, {mateId}, 'Zm9v', 'YmFy', 0)");
     }

@@ -52,6 +52,7 @@ public sealed class TextValueTests
         string encoded = EncryptUtils.EncryptString(fen)!;
         using (var connection = folder.Connect())
         {
+            connection.Execute("DELETE FROM Puzzle"); // only these rows, not the shipped catalogue
             connection.Execute("INSERT INTO Puzzle (ID, MateID, Fen, Solution, Status) VALUES (10, 1, 'AAAA', '', 0), (12, 1, 'BBBB', '', 0)");
             // Upper-cased, the encoding would still match LIKE; only the exact text may be found.
             connection.Execute($"INSERT INTO Puzzle (ID, MateID, Fen, Solution, Status) VALUES (13, 2, '{encoded.ToUpperInvariant()}', '', 0)");

@@ -1,0 +1,29 @@
+namespace Chess.Tool.Catalogue;
+
+/// <summary>Settings of one generation run.</summary>
+public sealed record CatalogueBuildOptions(string StateFolder, string OutputTsv)
+{
+    public const int MaxWorkers = 5;
+
+    public int Workers { get; init; } = MaxWorkers;
+    public string Stockfish { get; init; } = "/usr/games/stockfish";
+    public int Seed { get; init; } = 20261223;
+
+    /// <summary>Positions a proof up to mate in 6 may visit before the candidate is dropped as too costly.</summary>
+    public long ProofBudget { get; init; } = 150_000_000;
+
+    /// <summary>The budget for a search up to <paramref name="maxMoves"/>: shallow proofs get less, mate in 7 more.</summary>
+    public long Budget(int maxMoves) => maxMoves switch
+    {
+        <= 4 => ProofBudget / 5,
+        5 => ProofBudget / 2,
+        6 => ProofBudget,
+        _ => ProofBudget * 2,
+    };
+
+    /// <summary>Puzzles taken from one game at most, and how far apart in mate depth (the same mating line).</summary>
+    public int PerGame { get; init; } = 2;
+    public int DepthGap { get; init; } = 3;
+
+    public TimeSpan ExportEvery { get; init; } = TimeSpan.FromMinutes(1);
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace Chess.Tool.Catalogue;
+
+/// <summary>`chesstool catalogue build|check`: generates the mate-in-N catalogue, or proves a database's again.</summary>
+public static class CatalogueCommand
+{
+    public const string Usage =
+        "usage: chesstool catalogue build <state folder> [--out <puzzles.tsv>] [--workers 1..5] [--stockfish <path>] [--budget <positions>] | catalogue check <db> [--workers 1..5]";
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        if (args.Length < 2 || args.Length % 2 != 0 || args[0] is not ("build" or "check")) return Fail(error);
+        var flags = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (int i = 2; i < args.Length; i += 2) flags[args[i]] = args[i + 1];
+        string[] allowed = args[0] == "build" ? ["--out", "--workers", "--stockfish", "--budget"] : ["--workers"];
+        if (flags.Keys.Any(k => !allowed.Contains(k))) return Fail(error);
+        int workers = CatalogueBuildOptions.MaxWorkers;
+        if (flags.TryGetValue("--workers", out string? w)
+            && (!int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out workers) || workers is < 1 or > CatalogueBuildOptions.MaxWorkers))
+        {
+            return Fail(error);
+        }
+        if (args[0] == "check") return CatalogueChecker.Run(args[1], workers, output, error);
+
+        long budget = new CatalogueBuildOptions("", "").ProofBudget;
+        if (flags.TryGetValue("--budget", out string? b) && (!long.TryParse(b, NumberStyles.None, CultureInfo.InvariantCulture, out budget) || budget < 1))
+            return Fail(error);
+        string? outPath = flags.GetValueOrDefault("--out") ?? DefaultOutput();
+        if (outPath is null)
+        {
+            error.WriteLine($"error: {PuzzleSourceFile.FileName} not found beside the schema script; give --out");
+            return 1;
+        }
+        var options = new CatalogueBuildOptions(args[1], outPath)
+        {
+            Workers = workers,
+            ProofBudget = budget,
+            Stockfish = flags.GetValueOrDefault("--stockfish") ?? "/usr/games/stockfish",
+        };
+        return new CatalogueBuilder(options, output).Run();
+    }
+
+    private static string? DefaultOutput()
+    {
+        string? schema = PristineDatabaseBuilder.FindSchema();
+        return schema is null ? null : Path.Combine(Path.GetDirectoryName(schema)!, PuzzleSourceFile.FileName);
+    }
+
+    private static int Fail(TextWriter error)
+    {
+        error.WriteLine(Usage);
+        return 2;
+    }
+}
