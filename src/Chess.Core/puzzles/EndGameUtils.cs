@@ -9,10 +9,12 @@ public static class EndGameUtils
 
     /// <summary>
     /// The <paramref name="index"/>-th puzzle (0-based, by number) of the current level's categories, which
-    /// also becomes the current puzzle when its position decodes; none past the end of the level.
+    /// also becomes the current puzzle when its position decodes; none before the start or past the end of the level.
     /// </summary>
     public static Puzzle? _GetPuzzle(ChessDB chessDB, EndGameManager endGameManager, int index)
     {
+        // SQLite reads a negative offset as 0, which would answer the first puzzle.
+        if (index < 0) return null;
         int[] cats = endGameManager.GetCurrentCat();
         Puzzle? puzzle = chessDB.dataService?.GetPuzzleByIndex(cats[0], cats[1], index);
         if (puzzle?.FenDecode is { } fen && !string.IsNullOrWhiteSpace(fen)) _LoadCurrentEndGame(chessDB, endGameManager, fen);

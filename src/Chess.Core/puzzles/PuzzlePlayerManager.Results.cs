@@ -28,8 +28,9 @@ public partial class PuzzlePlayerManager
             EndGameState.WIN, !last, WLD_Cause_Type.NORMAL, false);
     }
 
-    /// <summary>Nothing follows the last puzzle.</summary>
-    private bool _CheckBuildSolutionFinish() => CurrentPuzzle is not { } puzzle || puzzle.ID > MAX_PUZZLE_ID - 1;
+    /// <summary>Nothing follows the highest puzzle number, nor the last row of a catalogue that ends before it.</summary>
+    private bool _CheckBuildSolutionFinish() =>
+        CurrentPuzzle is not { } puzzle || puzzle.ID > MAX_PUZZLE_ID - 1 || Database?.GetNextPuzzleById(puzzle.ID) is null;
 
     /// <summary>Solved marks count with or without a hint.</summary>
     protected override void _NoteWin()

@@ -47,8 +47,9 @@ public sealed class CatalogueTests : IDisposable
         Assert.Equal((1001, 2), (_manager.CurrentEndGame?.ID, _manager.CurrentEndGame?.GameIndex));
         Assert.Equal(2, _manager.CurrentLevel);
 
-        // Past the end of the level nothing is found and the current puzzle stays.
+        // Past the end of the level, or before its start, nothing is found and the current puzzle stays.
         Assert.Null(EndGameUtils._GetPuzzle(_catalogue.Db, _manager, 3));
+        Assert.Null(EndGameUtils._GetPuzzle(_catalogue.Db, _manager, -1));
         Assert.Equal(1001, _manager.CurrentEndGame?.ID);
     }
 

@@ -217,6 +217,21 @@ public sealed class PuzzleGameTests : IDisposable
         Assert.Equal((EndGameResult.WIN, false, null), (result.Result, result.CanNextLevel, result.OnNextLevel));
     }
 
+    [Fact]
+    public void A_catalogue_that_ends_before_the_highest_number_has_no_next_after_its_last_row()
+    {
+        using var shorter = new PuzzleDatabase((0, 1, F.MateInOneWhite), (6002, 7, F.MateInOneBlack));
+        using var scene = new PuzzleScene(shorter, _manager);
+        _manager.CurrentLevel = 7;
+        scene.Start();
+        Assert.True(scene.Pump(() => scene.Catalogue.IsShown));
+        scene.Broker.Publish(Chess.Core.Frame.StaticDatas.MessagesID.MSG_ITEM_END_GAME_CLICK, 0);
+        scene.PlayUser("a8a1");
+
+        EndGameDialogContent result = scene.AwaitResult();
+        Assert.Equal((6002, false, null), (_manager.CurrentEndGame!.ID, result.CanNextLevel, result.OnNextLevel));
+    }
+
     private static Func<string, bool> IsQuietFor(BoardState board) => uci =>
     {
         BoardState copy = board.Clone();
