@@ -32,5 +32,6 @@ public sealed class BoardManagerContext
     /// <summary>The Site tag of a copied PGN.</summary>
     public string PgnSite { get; init; } = DEFAULT_PGN_SITE;
 
-    public const string DEFAULT_PGN_SITE = "https://github.com/chess-game";
+    /// <summary>The game itself: it has no web address of its own.</summary>
+    public const string DEFAULT_PGN_SITE = "Chess desktop";
 }
