@@ -1,5 +1,6 @@
 using Chess.Core.Frame;
 using Chess.Core.Storage;
+using Chess.Core.Tests.Storage.Db;
 using Microsoft.Data.Sqlite;
 
 namespace Chess.Core.Tests.Puzzles;
@@ -14,7 +15,7 @@ public sealed class PuzzleDatabase : IDisposable
     {
         Folder = Path.Combine(Path.GetTempPath(), "puzzles-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        Db = new ChessDB(new AppFolders(Folder, AppContext.BaseDirectory), new ChessDBSetting());
+        Db = new ChessDB(new AppFolders(Folder, AppContext.BaseDirectory), new ChessDBSetting(), versions: new InMemoryVersionStore());
         Db.Start();
         using var connection = new SqliteConnection($"Data Source={Path.Combine(Folder, ChessDB.DATABASE_NAME)};Pooling=False");
         connection.Open();
