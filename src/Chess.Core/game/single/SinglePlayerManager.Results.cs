@@ -89,14 +89,23 @@ public partial class SinglePlayerManager
         if (_IsEndGame()) return;
         Board_Parameter.isTouchReady = false;
         _GameSession.cGameState = GameState.END_GAME;
-        // A search still running for this game has nothing left to answer.
-        _StopThink(STOP_THINK_TYPE.ALL);
-        Broker.Publish(MessagesID.MSG_STOP_CHECK_OVER_TIME);
         _NoteLose();
         Sound.PlaySound(SoundNames.LOSE);
         _ShowDialogWinLose(null, _NewGame, null, EndGameState.LOSE, false, WLD_Cause_Type.USER_REQUEST, false);
         _UpdateChessListState(true);
         _UpdateReviewEndGame(EndGameState.LOSE, WLD_Cause_Type.USER_REQUEST);
+    }
+
+    /// <summary>A finished game has nothing left to search for: the engine and the watchdog stop with it.</summary>
+    protected override void _UpdateChessListState(bool isFinish)
+    {
+        if (isFinish)
+        {
+            _CancelPendingThinks();
+            _StopThink(STOP_THINK_TYPE.ALL);
+            Broker.Publish(MessagesID.MSG_STOP_CHECK_OVER_TIME);
+        }
+        base._UpdateChessListState(isFinish);
     }
 
     private bool CountsResults => !GameData._IsPuzzleGame(GetCurrentGameType()) && !GameData._IsCreatePuzzleGame();
@@ -127,7 +136,10 @@ public partial class SinglePlayerManager
         _ClearResults();
         computerBrain.Clear();
         ponderManager?._NewGame();
+        _CancelPendingThinks();
         _StopThink(STOP_THINK_TYPE.ALL);
+        // A count left from the last game's search would end the new game's first think early.
+        Broker.Publish(MessagesID.MSG_STOP_CHECK_OVER_TIME);
         base._NewGame();
     }
 
@@ -147,6 +159,7 @@ public partial class SinglePlayerManager
         boardGameState = BoardGameState.UNDO;
         _ClearResults();
         computerBrain.Clear();
+        _CancelPendingThinks();
         _StopThink(STOP_THINK_TYPE.ALL);
         var computerToMove = _IsComputerSlide();
         if (!computerToMove) _UndoStep(true);

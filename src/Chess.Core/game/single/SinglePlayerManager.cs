@@ -122,9 +122,16 @@ public partial class SinglePlayerManager : BoardManager
     protected override void _OnDispose()
     {
         computerBrain.Clear();
-        foreach (var slot in PendingSlots()) slot.Disposable = null;
+        _CancelPendingThinks();
         _StopThink(STOP_THINK_TYPE.ALL);
         base._OnDispose();
+    }
+
+    /// <summary>Drops every think on its way (delays, configurations being built, an answer about to be played).</summary>
+    protected void _CancelPendingThinks()
+    {
+        foreach (var slot in PendingSlots()) slot.Disposable = null;
+        computerBrain.isWattingNextThink = false;
     }
 
     private IEnumerable<SerialDisposable> PendingSlots() =>

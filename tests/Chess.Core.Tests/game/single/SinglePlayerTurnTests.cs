@@ -221,6 +221,29 @@ public sealed class SinglePlayerTurnTests
         Assert.Equal(ChessColor.WHITE, game.Board.myColor);
     }
 
+    [Fact]
+    public void A_new_game_during_the_computers_search_leaves_no_watchdog_count_behind()
+    {
+        using var scene = new SinglePlayerScene();
+        GameData.SetSinglePlayerLevel(LEVEL.AMATEUR);
+        var game = scene.Open();
+        var watch = new GameWatch(game);
+        Assert.True(game.Pump(() => game.UserToMove, TurnLimit));
+        Assert.True(game.PlayUser("g2g4"));
+        Assert.True(game.Pump(() => game.Manager.thinkAIState == AIState.THINK_AI, TurnLimit));
+
+        NewGame(game);
+        Assert.True(game.Pump(() => game.UserToMove, TurnLimit));
+        // Longer than the whole escalation of the search that was running.
+        game.Pump(() => false, TimeSpan.FromSeconds(1));
+        game.Scheduler.Advance(ThinkChecker.CANNOT_MOVE_AFTER_SECONDS + ThinkChecker.FIX_BUG_AFTER_SECONDS + 2);
+        game.Pump(() => false, TimeSpan.FromMilliseconds(200));
+        Assert.Empty(watch.Steps);
+        Assert.Empty(game.Dialogs.Messages);
+        Assert.Empty(game.Moves);
+        Assert.True(game.UserToMove);
+    }
+
     private static void NewGame(HeadlessGame game)
     {
         game.Manager._ShowDialogNewGame();
