@@ -170,7 +170,7 @@ public abstract partial class BoardManager
         _CheckChecking(false, true);
         Broker.Publish(MessagesID.MSG_END_GAME);
         var state = Database?.GetLastReview(GetCurrentGameType())?.State ?? 0;
-        _GameSession.endGameState = state is >= 1 and <= 4 ? (EndGameState)state : EndGameState.NONE;
+        _GameSession.endGameState = state is >= 1 and <= 5 ? (EndGameState)state : EndGameState.NONE;
     }
 
     /// <summary>Places a view on every piece of the live position; the handles complete when they stand there.</summary>

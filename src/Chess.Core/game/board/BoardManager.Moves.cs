@@ -221,13 +221,11 @@ public abstract partial class BoardManager
         }
     }
 
-    /// <summary>"#" when the side to move is mated, otherwise one "+" for each piece giving check.</summary>
+    /// <summary>"#" when the side to move is mated, "+" when it is in check (a double check too).</summary>
     protected static string _CheckSuffix(BoardState after)
     {
         ArgumentNullException.ThrowIfNull(after);
-        if (after._KingPosition(after.currentSide) is null) return "";
-        if (after._CheckLose()) return "#";
-        return new string('+', after._CountCaptureKing(after.currentSide));
+        return after._ToPGNCheckCaptureKing(after.currentSide, "");
     }
 
     /// <summary>The view of a piece of the live position on its square.</summary>

@@ -1,3 +1,4 @@
+using Chess.Core.Game.Board;
 using Chess.Core.Play.Views;
 using Chess.Core.Rules;
 using Chess.Core.Tests.Frame;
@@ -143,5 +144,15 @@ public sealed class BoardMoveTests
         Assert.Equal("e5d6,d5d5", rig.History._GetLastGame()!.LastMove);
         Assert.DoesNotContain("3p", rig.History._GetLastGame()!.Fen.Split(' ')[0]);
         rig.AssertViewsMatchPosition();
+    }
+
+    [Fact]
+    public void A_double_check_is_written_with_one_plus_when_played_and_when_rebuilt()
+    {
+        using var rig = new BoardRig(startFen: "4k3/8/8/8/4N3/8/8/4R2K w - - 0 1").Enter();
+        rig.Play("e4d6");
+        Assert.Equal("Nd6+", rig.History._GetLastGame()!.PGNMove);
+        BoardManager.RebuildSan(rig.History.listStates!);
+        Assert.Equal("Nd6+", rig.History._GetLastGame()!.PGNMove);
     }
 }

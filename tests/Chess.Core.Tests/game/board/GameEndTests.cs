@@ -48,6 +48,14 @@ public sealed class GameEndTests
         rig.Manager._RequestDrawGame();
         rig.Manager._RequestResignGame();
         Assert.Equal(asked, rig.Ui.LastConfirm);
+
+        rig.Leave();
+
+        // Restored, the drawn game still copies as a draw, not as a game going on.
+        using var restored = new BoardRig(sameStorageAs: rig).Enter();
+        Assert.True(restored.Manager._IsEndGame());
+        restored.Manager._CopyPGN();
+        Assert.Contains("[Result \"1/2-1/2\"]", restored.Ui.Clipboard);
     }
 
     [Fact]
