@@ -59,6 +59,16 @@ public sealed class ScriptedWindow : IDisposable
         return id;
     }
 
+    /// <summary>A position in the saved list (home's "Saved positions"), as the editor saves one.</summary>
+    public void SeedPosition(string name, string fen)
+    {
+        var folders = new AppFolders(DataFolder, Path.GetDirectoryName(DesktopProcess.DesktopDll));
+        StorageSettings.Default.Install(folders);
+        using var db = new ChessDB(folders, new ChessDBSetting());
+        db.Start();
+        Assert.True(db.InsertMyPuzzle(name, fen, DateTime.Now.Ticks));
+    }
+
     /// <summary>The settings as the program stored them.</summary>
     public void ReadSettings(Action read)
     {
