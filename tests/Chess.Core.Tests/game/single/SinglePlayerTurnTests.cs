@@ -64,6 +64,10 @@ public sealed class SinglePlayerTurnTests
         Assert.True(game.PlayUser(expected));
         Assert.True(game.Pump(() => game.Moves.Count == plies + 1, TurnLimit));
         var playedAt = game.Scheduler.Seconds;
+        // The computer's bar runs for 10 to 60 % of the think time while the prepared answer waits.
+        var rival = manager._GetPlayer(false);
+        Assert.True(game.Pump(() => rival.timeThink > 0 || game.Moves.Count == plies + 2, TurnLimit));
+        Assert.InRange(rival.timeThink, thinkTime / 10, thinkTime * 60 / 100);
         Assert.True(game.Pump(() => game.Moves.Count == plies + 2, TurnLimit), "no reply to the expected move");
         Assert.Equal(prepared, game.Moves[^1]);
         Assert.Equal(searches, starts.Count);
