@@ -108,12 +108,13 @@ public abstract partial class BoardManager
         var current = _ChessState._GetCurrentGame();
         var previous = _ChessState._GetPreGame();
         if (current is null || previous is null || boardGameState != BoardGameState.PREVIEW) return;
+        int from = _ChessState._GetCurrentIndex();
         boardGameState = BoardGameState.PREVIEWING;
         _ChessState.currentIndex--;
         _stepRoutine.Disposable = Scheduler.Delay(0, () =>
         {
             if (!_ProcessSelectAndMovePreview(current.Copy(), previous.Copy(), true, false, false))
-                boardGameState = BoardGameState.PREVIEW;
+                _JumpInsteadOfStep(from, from - 1);
         });
     }
 
@@ -121,14 +122,24 @@ public abstract partial class BoardManager
     {
         var next = _ChessState._GetNextGame();
         if (next is null || boardGameState != BoardGameState.PREVIEW) return;
+        int from = _ChessState._GetCurrentIndex();
         boardGameState = BoardGameState.PREVIEWING;
         _ChessState.currentIndex++;
         _stepRoutine.Disposable = Scheduler.Delay(0, () =>
         {
             var entry = next.Copy();
             if (!_ProcessSelectAndMovePreview(entry, entry, true, true, false))
-                boardGameState = BoardGameState.PREVIEW;
+                _JumpInsteadOfStep(from, from + 1);
         });
+    }
+
+    // An entry whose move cannot be animated (no last-move text, a piece view missing) is still shown:
+    // the board jumps to it, so the board and the history index never part.
+    private void _JumpInsteadOfStep(int from, int to)
+    {
+        _ChessState.currentIndex = from;
+        boardGameState = BoardGameState.PREVIEW;
+        _JumpPreview(to);
     }
 
     /// <summary>The end of a browse step: back to PREVIEW with the check marks.</summary>

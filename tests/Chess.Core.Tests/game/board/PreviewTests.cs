@@ -93,4 +93,26 @@ public sealed class PreviewTests
         Assert.Equal(stripsAtEnd, rig.StripBottom.Slots.Concat(rig.StripTop.Slots));
         Assert.Equal(BoardGameState.PREVIEW, rig.Manager.State);
     }
+
+    [Fact]
+    public void An_entry_without_its_move_text_is_still_shown_when_stepped_to_and_from()
+    {
+        using var rig = new BoardRig().Enter();
+        rig.Play("e2e4 d7d5 e4d5");
+        var fens = rig.History.listStates!.Select(g => g.Fen).ToList();
+        rig.History.listStates![2].LastMove = "";
+        rig.Manager._OpenPreview();
+
+        rig.Manager._GoPreviewLeft();
+        rig.Pump();
+        rig.Manager._GoPreviewLeft();
+        rig.Pump();
+        Assert.Equal((BoardGameState.PREVIEW, 1, fens[1]), (rig.Manager.State, rig.History._GetCurrentIndex(), rig.Board._ToFen(false, false)));
+        rig.AssertViewsMatchPosition();
+
+        rig.Manager._GoPreviewRight();
+        rig.Pump();
+        Assert.Equal((BoardGameState.PREVIEW, 2, fens[2]), (rig.Manager.State, rig.History._GetCurrentIndex(), rig.Board._ToFen(false, false)));
+        rig.AssertViewsMatchPosition();
+    }
 }
