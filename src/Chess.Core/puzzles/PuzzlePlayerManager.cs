@@ -70,8 +70,8 @@ public partial class PuzzlePlayerManager : SinglePlayerManager
     private ChessColor ComputerColor => PieceUtils.Opponent(_BoardState.myColor);
 
     /// <summary>
-    /// Scene entry: the current puzzle (the next one chosen from a finished puzzle, or one chosen before)
-    /// starts; without one the catalogue opens. Nothing is loaded from the database.
+    /// Scene entry: a puzzle made current before the scene opened starts; without one the catalogue opens.
+    /// Nothing of a puzzle game is loaded from the database or stored there.
     /// </summary>
     public override void Start()
     {
