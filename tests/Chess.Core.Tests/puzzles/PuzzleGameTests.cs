@@ -232,6 +232,23 @@ public sealed class PuzzleGameTests : IDisposable
         Assert.Equal((6002, false, null), (_manager.CurrentEndGame!.ID, result.CanNextLevel, result.OnNextLevel));
     }
 
+    [Fact]
+    public void A_puzzle_current_on_entry_starts_without_the_catalogue_and_leaving_clears_the_catalogue_state()
+    {
+        _manager.CurrentLevel = 2;
+        EndGameUtils._LoadCurrentEndGame(_catalogue.Db, _manager, F.MateInTwoBlack);
+        var scene = _scene = new PuzzleScene(_catalogue, _manager);
+        scene.Start();
+
+        Assert.True(scene.Pump(() => scene.UserToMove), "the current puzzle did not start");
+        Assert.False(scene.Catalogue.IsShown);
+        Assert.Equal(F.MateInTwoBlack, scene.Board._ToFen(false, false));
+
+        scene.Dispose();
+        _scene = null;
+        Assert.Equal((null, 1), (_manager.CurrentEndGame, _manager.CurrentLevel));
+    }
+
     private static Func<string, bool> IsQuietFor(BoardState board) => uci =>
     {
         BoardState copy = board.Clone();
