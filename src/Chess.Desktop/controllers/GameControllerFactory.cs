@@ -33,11 +33,18 @@ public sealed class GameControllerFactory(IServiceProvider services) : IGameCont
     {
         // One line per game mode: SceneType.X => Board(parts, context, screen, c => new XManager(c)),
         SceneType.SINGLE_PLAYER or SceneType.SINGLE_PLAYER_3D => SinglePlayerSceneController.Create(parts, context, screen, services),
-        SceneType.TWO_PLAYER => Board(parts, context, screen, c => new TwoPlayerManager(c)),
+        SceneType.TWO_PLAYER => Board(parts, context, screen, c => new TwoPlayerManager(c), TwoPlayerActions),
         SceneType.REVIEW_PLAYER or SceneType.REVIEW_PLAYER_3D => ReviewSceneController.Create(parts, context, screen),
         SceneType.PUZZLE or SceneType.PUZZLE_3D => PuzzleSceneController.Create(parts, context, screen, services),
         _ => _placeholder.Create(scene, parts, context, screen),
     };
+
+    // The two players' board adds the piece turn for the player across the table.
+    private static IReadOnlyList<GameAction> TwoPlayerActions(BoardGameController c) =>
+    [
+        .. BoardGameController.StandardActions(c),
+        new("btn_turn_pieces", "TEXT_TURN_PIECES", () => !c.IsBrowsing, ((TwoPlayerManager)c.Manager)._FlipPieces),
+    ];
 
     /// <summary>A board controller made by <paramref name="make"/> from the scene's parts, as the scene's controller.</summary>
     public static IGameController Board(BoardSceneParts parts, SceneContext context, IGameSceneUi screen,

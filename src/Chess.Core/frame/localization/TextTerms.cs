@@ -44,6 +44,8 @@ public static class TextTerms
     public const string TEXT_HINT = "TEXT_HINT";
     /// <summary>Flip board</summary>
     public const string TEXT_FLIP_BOARD = "TEXT_FLIP_BOARD";
+    /// <summary>Turn pieces</summary>
+    public const string TEXT_TURN_PIECES = "TEXT_TURN_PIECES";
     /// <summary>Preview</summary>
     public const string TEXT_PREVIEW = "TEXT_PREVIEW";
     /// <summary>Resign</summary>
