@@ -2,7 +2,7 @@ namespace Chess.Search;
 
 /// <summary>
 /// Hand-set starting weights, built from simple shapes (centre distance, advancement, counts) rather than
-/// typed-in tables; the tuner refines them from games we generate.
+/// typed-in tables: where the first tuning started (<see cref="EvalWeights.CreateHandSet"/>).
 /// </summary>
 internal static class DefaultWeights
 {

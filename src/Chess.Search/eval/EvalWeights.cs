@@ -6,7 +6,8 @@ namespace Chess.Search;
 /// <summary>
 /// Every weight of the evaluation, each a middlegame/endgame pair, in one flat vector a tuner can read and
 /// set. <see cref="Sections"/> names the runs; piece-indexed runs use pawn = 0 … king = 5, square-indexed
-/// runs are from white's side (a1 = 0). The defaults are our own starting values, written as simple shapes.
+/// runs are from white's side (a1 = 0). The defaults are fitted by our own tuner to our own self-play games,
+/// starting from hand-set shapes.
 /// </summary>
 public sealed class EvalWeights
 {
@@ -111,7 +112,16 @@ public sealed class EvalWeights
         return weights;
     }
 
+    /// <summary>The weights the engine plays with: fitted by our tuner (<see cref="TunedWeights"/>).</summary>
     public static EvalWeights CreateDefault()
+    {
+        var w = new EvalWeights();
+        TunedWeights.Fill(w);
+        return w;
+    }
+
+    /// <summary>The hand-set shapes the first tuning started from.</summary>
+    public static EvalWeights CreateHandSet()
     {
         var w = new EvalWeights();
         DefaultWeights.Fill(w);

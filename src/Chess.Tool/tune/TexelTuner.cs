@@ -17,7 +17,7 @@ public sealed class TexelTuner(TexelSettings settings, TextWriter log)
     /// <summary>The figures of the last fit.</summary>
     public TexelFit? LastFit { get; private set; }
 
-    public EvalWeights Run(string dataPath)
+    public EvalWeights Run(string dataPath, EvalWeights? start = null)
     {
         var samples = new List<TuneSample>();
         int skipped = 0;
@@ -27,7 +27,7 @@ public sealed class TexelTuner(TexelSettings settings, TextWriter log)
             else if (line.Length > 0) skipped++;
         }
         if (skipped > 0) log.WriteLine($"{skipped} lines were not positions and were skipped");
-        return Fit(samples);
+        return Fit(samples, start);
     }
 
     public EvalWeights Fit(IReadOnlyList<TuneSample> all, EvalWeights? start = null)

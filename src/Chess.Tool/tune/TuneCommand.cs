@@ -1,4 +1,5 @@
 using System.Globalization;
+using Chess.Search;
 
 namespace Chess.Tool.Tune;
 
@@ -7,7 +8,7 @@ public static class TuneCommand
 {
     public const string Usage =
         "usage: chesstool tune gen --out <file> [--games N] [--nodes N] [--threads N] [--random-plies N] [--seed N]\n" +
-        "       chesstool tune fit --data <file> [--out <weights.txt>] [--source <TunedWeights.cs>] [--epochs N] [--lambda 0..1] [--rate R] [--threads N] [--max-positions N]";
+        "       chesstool tune fit --data <file> [--out <weights.txt>] [--source <TunedWeights.cs>] [--epochs N] [--lambda 0..1] [--rate R] [--threads N] [--max-positions N] [--regularisation R] [--start default|handset]";
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -70,10 +71,17 @@ public static class TuneCommand
             Rate = Double(options, "rate", 1.0),
             Threads = Int(options, "threads", 1),
             MaxPositions = Int(options, "max-positions", int.MaxValue),
+            Regularisation = Double(options, "regularisation", 1e-8),
         };
         if (settings.Lambda is < 0 or > 1) throw new FormatException("--lambda must be between 0 and 1");
+        EvalWeights start = options.GetValueOrDefault("start", "default") switch
+        {
+            "default" => EvalWeights.CreateDefault(),
+            "handset" => EvalWeights.CreateHandSet(),
+            var other => throw new FormatException($"--start must be default or handset, got: {other}"),
+        };
         var tuner = new TexelTuner(settings, output);
-        var weights = tuner.Run(data);
+        var weights = tuner.Run(data, start);
         if (options.TryGetValue("out", out string? text)) File.WriteAllText(text, weights.ToText());
         if (options.TryGetValue("source", out string? source)) File.WriteAllText(source, WeightsSourceWriter.Write(weights));
         return 0;
