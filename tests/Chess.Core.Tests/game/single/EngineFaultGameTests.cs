@@ -14,7 +14,7 @@ namespace Chess.Core.Tests.Game.Single;
 [Collection(EngineProcessCollection.Name)]
 public sealed class EngineFaultGameTests
 {
-    private static readonly TimeSpan TurnLimit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan TurnLimit = RandomUser.TurnLimit;
 
     [Theory]
     // Our UCI program at a beginner level and Stockfish at a middle one.
@@ -48,7 +48,7 @@ public sealed class EngineFaultGameTests
         for (var turn = 0; turn < 2 && !game.IsOver; turn++)
         {
             var before = game.Moves.Count;
-            PlayRandom(game, random);
+            RandomUser.PlayMove(game, random);
             Assert.True(game.Pump(() => game.Moves.Count > before + 1 || game.IsOver, TurnLimit), "the computer did not move after the restart");
         }
         Assert.Equal(stepsBefore, watch.Steps.Count);
@@ -108,24 +108,13 @@ public sealed class EngineFaultGameTests
     {
         while (true)
         {
-            PlayRandom(game, random);
+            RandomUser.PlayMove(game, random);
             var searched = watch.Searches;
             var plies = game.Moves.Count;
             Assert.True(game.Pump(() => watch.Searches > searched || game.Moves.Count > plies || game.IsOver, TurnLimit), "the computer did not move");
             Assert.False(game.IsOver, "the game ended before the engine searched");
             if (watch.Searches > searched) return plies;
         }
-    }
-
-    private static void PlayRandom(HeadlessGame game, Random random)
-    {
-        Assert.True(game.Pump(() => game.UserToMove, TurnLimit),
-            $"the user's turn did not come after {string.Join(' ', game.Moves)} (over {game.IsOver}, dialogs {game.Dialogs.Messages.Count}, "
-            + $"computer think {game.Manager.thinkAIState}, board {game.Manager.Board_Parameter.boardGameState})");
-        var legal = MovePlayer.LegalMoves(game.Board);
-        var before = game.Moves.Count;
-        Assert.True(game.PlayUser(legal[random.Next(legal.Count)].Uci));
-        Assert.True(game.Pump(() => game.Moves.Count > before, TurnLimit), "the user's move was not recorded");
     }
 
     /// <summary>A move of the side not to move (the user's), which is never legal on the computer's turn.</summary>

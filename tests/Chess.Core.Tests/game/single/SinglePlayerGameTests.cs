@@ -116,11 +116,7 @@ public sealed class SinglePlayerGameTests(ITestOutputHelper output)
         Assert.False(LevelUtils._IsUnLockLevel(LEVEL.PROFESSIONAL_1));
         var game = scene.Open();
         var random = new Random(13);
-        scene.Play(g =>
-        {
-            var legal = MovePlayer.LegalMoves(g.Board);
-            return legal[random.Next(legal.Count)].Uci;
-        });
+        scene.Play(g => RandomUser.Pick(g, random));
         Assert.Equal(EndGameState.LOSE, game.Manager._GameSession.endGameState);
         Assert.Equal(1, GameData.GetStatiticsLose(LEVEL.AMATEUR));
         PgnReadbackFiles.Write("single-loss-amateur", game, ResultFromWhite(game, EndGameState.LOSE, true), WLD_Cause_Type.NORMAL, true);

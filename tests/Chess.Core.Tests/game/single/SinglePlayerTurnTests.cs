@@ -14,7 +14,7 @@ namespace Chess.Core.Tests.Game.Single;
 [Collection(EngineProcessCollection.Name)]
 public sealed class SinglePlayerTurnTests
 {
-    private static readonly TimeSpan TurnLimit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan TurnLimit = RandomUser.TurnLimit;
 
     [Fact]
     public void The_first_computer_move_of_a_scene_waits_one_second_and_later_ones_half_a_second()
@@ -29,7 +29,7 @@ public sealed class SinglePlayerTurnTests
             if (m.id == MessagesID.MSG_START_CHECK_OVER_TIME) starts.Add(game.Scheduler.Seconds);
         });
         var random = new Random(2);
-        for (var turn = 0; turn < 3; turn++) PlayRandomAndAwaitReply(game, random);
+        for (var turn = 0; turn < 3; turn++) RandomUser.PlayMoveAndAwaitReply(game, random);
 
         // From the user's move being recorded to the request: the delay, plus the end-of-game checks on workers.
         Assert.Equal(3, starts.Count);
@@ -97,7 +97,7 @@ public sealed class SinglePlayerTurnTests
         var turnsWithPonder = 0;
         for (var turn = 0; turn < 10 && !game.IsOver && !(thinksAhead && sawSearchAhead); turn++)
         {
-            PlayRandomAndAwaitReply(game, random);
+            RandomUser.PlayMoveAndAwaitReply(game, random);
             if (game.Manager.Board_Single_Param.tempPonder is not null) turnsWithPonder++;
             game.Pump(() => game.Manager.preThinkAIState == AIState.THINK_AI, TimeSpan.FromMilliseconds(600));
             sawSearchAhead |= game.Manager.preThinkAIState == AIState.THINK_AI;
@@ -117,7 +117,7 @@ public sealed class SinglePlayerTurnTests
         {
             if (m.id is MessagesID.MSG_START_HINT or MessagesID.MSG_FINISH_HINT) hints.Add(m.id);
         });
-        PlayRandomAndAwaitReply(game, new Random(12));
+        RandomUser.PlayMoveAndAwaitReply(game, new Random(12));
         Assert.True(game.Manager.Board_Single_GUI.isHintButtonVisible);
 
         // Every stop of the engine also posts the end of a hint; only what follows the button counts here.
@@ -149,8 +149,8 @@ public sealed class SinglePlayerTurnTests
         using var scene = new SinglePlayerScene();
         var game = scene.Open();
         var random = new Random(8);
-        PlayRandomAndAwaitReply(game, random);
-        PlayRandomAndAwaitReply(game, random);
+        RandomUser.PlayMoveAndAwaitReply(game, random);
+        RandomUser.PlayMoveAndAwaitReply(game, random);
         Assert.Equal(5, game.History._Count());
         var fenTwoPliesBack = game.History._GetAtGame(2)!.Fen;
 
@@ -163,8 +163,7 @@ public sealed class SinglePlayerTurnTests
 
         // While the computer's search runs the button does nothing.
         var plies = game.Moves.Count;
-        var legal = MovePlayer.LegalMoves(game.Board);
-        Assert.True(game.PlayUser(legal[random.Next(legal.Count)].Uci));
+        Assert.True(game.PlayUser(RandomUser.Pick(game, random)));
         Assert.True(game.Pump(() => game.Manager.thinkAIState == AIState.THINK_AI, TurnLimit));
         game.Manager._Undo();
         Assert.Equal(BoardGameState.READY, game.Manager.Board_Parameter.boardGameState);
@@ -182,7 +181,7 @@ public sealed class SinglePlayerTurnTests
         using var scene = new SinglePlayerScene();
         GameData.SetSinglePlayerLevel(LEVEL.BEGINNER_2);
         var game = scene.Open();
-        PlayRandomAndAwaitReply(game, new Random(9));
+        RandomUser.PlayMoveAndAwaitReply(game, new Random(9));
 
         if (resign) game.Manager._RequestResignGame();
         else game.Manager._RequestDrawGame();
@@ -265,17 +264,8 @@ public sealed class SinglePlayerTurnTests
             Assert.True(game.Pump(() => game.UserToMove, TurnLimit));
             if (game.Manager.Board_Single_Param.tempPonder is not null
                 && game.Pump(() => game.Manager.preThinkAIState == AIState.THINK_AI, TimeSpan.FromSeconds(2))) return;
-            PlayRandomAndAwaitReply(game, random);
+            RandomUser.PlayMoveAndAwaitReply(game, random);
         }
         Assert.Fail("the computer never thought ahead");
-    }
-
-    private static void PlayRandomAndAwaitReply(HeadlessGame game, Random random)
-    {
-        Assert.True(game.Pump(() => game.UserToMove, TurnLimit), "the user's turn did not come");
-        var plies = game.Moves.Count;
-        var legal = MovePlayer.LegalMoves(game.Board);
-        Assert.True(game.PlayUser(legal[random.Next(legal.Count)].Uci));
-        Assert.True(game.Pump(() => game.Moves.Count >= plies + 2 && game.UserToMove || game.IsOver, TurnLimit), "the computer did not reply");
     }
 }
