@@ -10,7 +10,7 @@ public sealed record CatalogueBuildOptions(string StateFolder, string OutputTsv)
     public int Seed { get; init; } = 20261223;
 
     /// <summary>Positions a proof up to mate in 6 may visit before the candidate is dropped as too costly.</summary>
-    public long ProofBudget { get; init; } = 150_000_000;
+    public long ProofBudget { get; init; } = 100_000_000;
 
     /// <summary>The budget for a search up to <paramref name="maxMoves"/>: shallow proofs get less, mate in 7 more.</summary>
     public long Budget(int maxMoves) => maxMoves switch
@@ -22,8 +22,11 @@ public sealed record CatalogueBuildOptions(string StateFolder, string OutputTsv)
     };
 
     /// <summary>Puzzles taken from one game at most, and how far apart in mate depth (the same mating line).</summary>
-    public int PerGame { get; init; } = 2;
-    public int DepthGap { get; init; } = 3;
+    public int PerGame { get; init; } = 3;
+    public int DepthGap { get; init; } = 2;
+
+    /// <summary>Positions with at most this many pieces are searched to mate in 7.</summary>
+    public int SparsePieces { get; init; } = 12;
 
     public TimeSpan ExportEvery { get; init; } = TimeSpan.FromMinutes(1);
 }

@@ -72,12 +72,12 @@ public sealed class CatalogueBuilder(CatalogueBuildOptions options, TextWriter l
                      .ThenByDescending(c => c.Announced))
         {
             if (_stopping || taken.Count >= options.PerGame) return;
-            int maxMoves = Math.Min(candidate.Announced, CatalogueLevels.Deepest);
             string fen = PuzzleFen.Normalize(candidate.Fen);
+            Position position = Position.FromFen(fen);
+            int maxMoves = Math.Min(candidate.Announced, DeepestWorthTrying(in position));
             if (_progress.WasSeen(fen) || Enumerable.Range(1, maxMoves).All(_progress.IsFull)) continue;
             if (taken.Any(level => Math.Abs(level - maxMoves) < options.DepthGap)) continue;
 
-            Position position = Position.FromFen(fen);
             var clock = Stopwatch.StartNew();
             MateAnalysis analysis;
             try
@@ -117,6 +117,13 @@ public sealed class CatalogueBuilder(CatalogueBuildOptions options, TextWriter l
             _statistics.Accepted(mateIn);
         }
     }
+
+    /// <summary>
+    /// Mate in 7 is only tried in sparse positions: a crowded board makes its proof (and the proof that a
+    /// mate announced in 8 has no shorter one) cost more than a hundred shallower puzzles.
+    /// </summary>
+    private int DeepestWorthTrying(in Position position) =>
+        Bitboard.Count(position.Occupied) <= options.SparsePieces ? CatalogueLevels.Deepest : CatalogueLevels.Deepest - 1;
 
     private void Log(string line)
     {

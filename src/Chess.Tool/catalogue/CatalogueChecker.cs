@@ -1,3 +1,4 @@
+using Chess.Core.Puzzles;
 using Chess.Core.Storage;
 using Chess.Search;
 using Chess.Search.Mate;
@@ -57,6 +58,10 @@ public static class CatalogueChecker
         int mateIn = CatalogueLevels.MateInOfId(row.Id);
         if (mateIn == 0) return "the number is outside 0..6999";
         if (row.MateId != CatalogueLevels.MateId(mateIn)) return $"category {row.MateId}, expected {CatalogueLevels.MateId(mateIn)}";
+        // The game finds a level's puzzles through its configured category range and cell count.
+        if (EndGameSetting.Default.Find(mateIn) is not { } level || row.MateId < level.cats[0] || row.MateId > level.cats[1])
+            return $"category {row.MateId} is outside the configured range of mate in {mateIn}";
+        if (row.Id - CatalogueLevels.FirstId(mateIn) >= level.count) return $"beyond the {level.count} cells of mate in {mateIn}";
         string? fen = ShippedEncoding.Decode(row.Fen);
         if (!Position.TryParseFen(fen, out Position position, out string reason)) return $"not a legal position ({reason})";
         MateAnalysis analysis = solver.Analyse(position, mateIn);

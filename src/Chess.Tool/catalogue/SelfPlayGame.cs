@@ -13,8 +13,8 @@ public sealed class SelfPlayGame(StockfishClient engine, Random random)
     public const int MaxAnnounced = 8;
     private const int MaxPlies = 300;
 
-    public int StrongNodes { get; init; } = 30_000;
-    public int WeakNodes { get; init; } = 3_000;
+    public int StrongNodes { get; init; } = 20_000;
+    public int WeakNodes { get; init; } = 2_000;
 
     public IReadOnlyList<MateCandidate> Play()
     {
@@ -36,13 +36,18 @@ public sealed class SelfPlayGame(StockfishClient engine, Random random)
         engine.NewGame();
 
         var candidates = new List<MateCandidate>();
+        bool mating = false;
         for (int ply = 0; ply < MaxPlies && position.HalfmoveClock < 100; ply++)
         {
             if (position.CountLegalMoves() == 0) break;
             bool strongToMove = position.SideToMove == strongSide;
+            // Once a mate is announced the weak side defends at full strength: the longest resistance walks
+            // the game through every shorter mate distance instead of skipping them with a blunder.
+            bool fullStrength = strongToMove || mating;
             // One process plays both sides: its skill is set before every move.
-            engine.SetOption("Skill Level", strongToMove ? "20" : weakSkill);
-            EngineVerdict verdict = engine.Go(startFen, moves, strongToMove ? $"nodes {StrongNodes}" : $"nodes {WeakNodes}");
+            engine.SetOption("Skill Level", fullStrength ? "20" : weakSkill);
+            EngineVerdict verdict = engine.Go(startFen, moves, fullStrength ? $"nodes {StrongNodes}" : $"nodes {WeakNodes}");
+            if (strongToMove) mating = verdict.Mate is > 0;
             if (verdict.BestMove is null || !position.TryParseMove(verdict.BestMove, out Move played)) break;
             if (strongToMove && verdict.Mate is >= 1 and <= MaxAnnounced)
                 candidates.Add(new MateCandidate(position.ToFen(), verdict.Mate.Value, ply));

@@ -1,3 +1,4 @@
+using Chess.Core.Puzzles;
 using Chess.Core.Tests.Storage.Db;
 using Chess.Search;
 using Chess.Tool;
@@ -33,7 +34,11 @@ public sealed class PackagedCatalogueTests
             Assert.InRange(level.Key, 1, CatalogueLevels.Deepest);
             Assert.Equal(Enumerable.Range(CatalogueLevels.FirstId(level.Key), level.Count()), level.Select(r => r.Id));
             Assert.InRange(level.Count(), 1, CatalogueLevels.Target(level.Key));
+            // The game's level configuration must reach every row of the level.
+            Setting setting = EndGameSetting.Default.Find(level.Key)!;
+            Assert.InRange(level.Count(), 1, setting.count);
             Assert.All(level, r => Assert.Equal(CatalogueLevels.MateId(level.Key), r.MateId));
+            Assert.All(level, r => Assert.InRange(r.MateId, setting.cats[0], setting.cats[1]));
             Assert.All(level, r => Assert.True(Position.TryParseFen(r.Fen, out _, out string error), $"{r.Id}: {error}"));
             Assert.All(level, r => Assert.Equal(2 * level.Key - 1, r.Solution.Split(',').Length));
         }
