@@ -6,6 +6,7 @@ using Chess.Core.Frame.Localization;
 using Chess.Core.Frame.Remote;
 using Chess.Core.Frame.Settings;
 using Chess.Core.Play.Views;
+using Chess.Core.Puzzles;
 using Chess.Core.Storage;
 using Chess.Core.Storage.Prefs;
 using Chess.Desktop.Platform;
@@ -85,6 +86,8 @@ public static class DesktopComposition
         services.AddSingleton<SceneContext>();
         services.AddSingleton<SceneFactory>();
         services.AddSingleton<IGameControllerFactory, Controllers.GameControllerFactory>();
+        // One catalogue state for the program: the grid, the puzzle on the board and the next one, sized by the shipped rows.
+        services.AddSingleton(sp => new EndGameManager(EndGameSetting.Default.CountedFrom(sp.GetRequiredService<ChessDB>())));
         services.AddSingleton<IBoardRenderer3DFactory, Views3D.BoardRenderer3DFactory>();
 
         return services.BuildServiceProvider(new ServiceProviderOptions { ValidateOnBuild = false });

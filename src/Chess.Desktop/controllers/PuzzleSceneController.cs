@@ -19,10 +19,6 @@ namespace Chess.Desktop.Controllers;
 /// </summary>
 public sealed class PuzzleSceneController : IGameController
 {
-    // Until the composition registers the catalogue state, it is kept here for the life of the program.
-    private static readonly Lock SharedGate = new();
-    private static EndGameManager? _shared;
-
     private readonly BoardGameController _board;
     private readonly PuzzlePlayerManager _puzzle;
     private readonly DialogMenuEndGame _catalogue;
@@ -43,7 +39,7 @@ public sealed class PuzzleSceneController : IGameController
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(services);
-        EndGameManager endGame = services.GetService<EndGameManager>() ?? Shared(context);
+        EndGameManager endGame = services.GetRequiredService<EndGameManager>();
         var catalogue = new DialogMenuEndGame(endGame, context.Scheduler, context.Broker);
         ILogger logger = context.Loggers.CreateLogger("Puzzle");
 
@@ -73,12 +69,6 @@ public sealed class PuzzleSceneController : IGameController
         var (managerContext, endGameDialog) = BoardManagerContexts.For(parts, context, screen);
         var puzzle = new PuzzlePlayerManager(managerContext, engine, endGame, catalogue, network, context.Nnue, logger);
         return new PuzzleSceneController(new BoardGameController(puzzle, context.Localization, endGameDialog), catalogue, OpenCatalogue, ownParts);
-    }
-
-    private static EndGameManager Shared(SceneContext context)
-    {
-        lock (SharedGate)
-            return _shared ??= new EndGameManager(EndGameSetting.Default.CountedFrom(context.Database));
     }
 
     private IEnumerable<GameAction> PuzzleActions()

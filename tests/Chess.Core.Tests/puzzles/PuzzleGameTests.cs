@@ -70,6 +70,7 @@ public sealed class PuzzleGameTests : IDisposable
 
         Assert.Equal((EndGameResult.WIN, scene.T("TEXT_PUZZLE_SOLVED")), (result.Result, result.Title));
         Assert.True(result.CanNextLevel);
+        Assert.Equal("TEXT_NEXT_PUZZLE", result.NextTerm);
         Assert.Equal(3, scene.Moves.Count);
         Assert.True(GameData.IsUnlockEndGame(2, index + 1));
         Assert.False(GameData.IsUnlockEndGame(2, 2 - index));

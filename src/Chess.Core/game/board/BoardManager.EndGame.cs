@@ -191,6 +191,7 @@ public abstract partial class BoardManager
         }
         var (title, message) = isFinalWin ? (null, null) : EndGameTexts.For(gameType, state, cause, T);
         bool nextLevelEnabled = canNextLevel && !(gameType == GameType.SINGLE_PLAYER && GameData._IsCreatePuzzleGame());
-        dialog.Show(new EndGameDialogContent(EndGameTexts.ResultOf(state), title, message, nextLevelEnabled, onNextLevel, onReplay, onAds));
+        string nextTerm = gameType == GameType.PUZZLE ? "TEXT_NEXT_PUZZLE" : "TEXT_NEXT_LEVEL";
+        dialog.Show(new EndGameDialogContent(EndGameTexts.ResultOf(state), title, message, nextLevelEnabled, onNextLevel, onReplay, onAds, nextTerm));
     }
 }

@@ -3,6 +3,7 @@ namespace Chess.Core.Game.Board;
 /// <summary>
 /// What one end-of-game dialog shows: its result look, title and message (translated; none leaves the
 /// dialog's own texts, as the final-win dialog does), whether the next-level button is enabled, and its actions.
+/// The next action's text term: the next level, or the next puzzle after a solved one.
 /// </summary>
 public sealed record EndGameDialogContent(
     EndGameResult Result,
@@ -11,4 +12,5 @@ public sealed record EndGameDialogContent(
     bool CanNextLevel,
     Action? OnNextLevel,
     Action? OnReplay,
-    Action? OnAds);
+    Action? OnAds,
+    string NextTerm = "TEXT_NEXT_LEVEL");

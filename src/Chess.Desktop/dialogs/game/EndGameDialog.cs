@@ -30,7 +30,7 @@ public sealed class EndGameDialog(SceneContext context, EndGameDialogContent con
         DrawTitleAndMessage(ui, card, title, message);
 
         var buttons = new List<(string Name, string Term, bool Enabled, Action? Run, ButtonKind Kind)>();
-        if (content.OnNextLevel is not null) buttons.Add(("btn_next_level", "TEXT_NEXT_LEVEL", content.CanNextLevel, content.OnNextLevel, ButtonKind.Primary));
+        if (content.OnNextLevel is not null) buttons.Add(("btn_next_level", content.NextTerm, content.CanNextLevel, content.OnNextLevel, ButtonKind.Primary));
         if (content.OnReplay is not null) buttons.Add(("btn_play_again", "TEXT_PLAY_AGAIN", true, content.OnReplay, ButtonKind.Normal));
         buttons.Add(("btn_close", "TEXT_CLOSE", true, null, ButtonKind.Normal));
 
