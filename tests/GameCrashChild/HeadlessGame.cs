@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Chess.Core.Engine;
 using Chess.Core.Engine.Component;
+using Chess.Core.Engine.Online;
 using Chess.Core.Frame;
 using Chess.Core.Frame.Localization;
+using Chess.Core.Frame.Remote;
 using Chess.Core.Game.Board;
 using Chess.Core.Game.Single;
 using Chess.Core.Play.Players;
@@ -24,12 +26,15 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Virtual seconds per pump step while no engine answer is awaited.</summary>
     public const double IDLE_STEP = 0.05;
 
+    private readonly OnlineBookClient? _onlineBookClient;
     private IDisposable? _panelTicks;
     private bool _started;
     private bool _stopped;
 
     /// <param name="thinkTimeScale">every search time is multiplied by this (1: the levels' own times).</param>
-    public HeadlessGame(string dataFolder, double thinkTimeScale = 1, int seed = 1, EngineLocator? locator = null, ILogger? logger = null)
+    /// <param name="onlineBook">the online opening book's address; none plays without it.</param>
+    public HeadlessGame(string dataFolder, double thinkTimeScale = 1, int seed = 1, EngineLocator? locator = null, ILogger? logger = null,
+        Uri? onlineBook = null)
     {
         Folders = new AppFolders(dataFolder, AppContext.BaseDirectory);
         Database = new ChessDB(Folders, new ChessDBSetting());
@@ -81,7 +86,14 @@ public sealed class HeadlessGame : IDisposable
                 slTop = new PieceStackList(isTop: true),
             },
         };
-        Manager = new ScaledSinglePlayerManager(context, Engine, thinkTimeScale, new Random(seed));
+        if (onlineBook is not null)
+        {
+            var network = new ConnectedNetwork();
+            _onlineBookClient = new OnlineBookClient(new OnlineBookSettings(onlineBook, OnlineBookSettings.DefaultRequestTimeout));
+            OnlineBook = new PonderManager(Scheduler, Broker, _onlineBookClient, network, new Random(seed), logger);
+            RemoteConfig = new RemoteConfigManager(Scheduler, RemoteConfigSettings.None, network, logger: logger);
+        }
+        Manager = new ScaledSinglePlayerManager(context, Engine, thinkTimeScale, new Random(seed), OnlineBook, RemoteConfig);
     }
 
     public MainThreadScheduler Scheduler { get; } = new();
@@ -104,6 +116,8 @@ public sealed class HeadlessGame : IDisposable
     public MyChessEngineManager Engine { get; }
     public ThinkChecker Watchdog { get; }
     public ScaledSinglePlayerManager Manager { get; }
+    public PonderManager? OnlineBook { get; }
+    public RemoteConfigManager? RemoteConfig { get; }
 
     public BoardState Board => Manager._BoardState;
     public ChessState History => Manager._ChessState;
@@ -133,6 +147,7 @@ public sealed class HeadlessGame : IDisposable
         Fallback.Enable();
         Engine.Enable();
         Watchdog.Enable();
+        OnlineBook?.Enable();
         Manager.Enable();
         _panelTicks = Scheduler.Interval(AbsPlayer.FIXED_STEP, () =>
         {
@@ -151,6 +166,7 @@ public sealed class HeadlessGame : IDisposable
         Manager.Disable();
         Manager.Destroy();
         Watchdog.Disable();
+        OnlineBook?.Disable();
         Engine.Disable();
         Fallback.Disable();
         Channel.Disable();
@@ -197,6 +213,7 @@ public sealed class HeadlessGame : IDisposable
     public void Dispose()
     {
         Stop();
+        _onlineBookClient?.Dispose();
         Component.Dispose();
         Database.Dispose();
         Localization.Dispose();

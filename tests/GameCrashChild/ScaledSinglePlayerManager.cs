@@ -1,12 +1,15 @@
 using Chess.Core.Engine;
+using Chess.Core.Engine.Online;
+using Chess.Core.Frame.Remote;
 using Chess.Core.Game.Board;
 using Chess.Core.Game.Single;
 
 namespace GameCrashChild;
 
 /// <summary>The single-player controller with every search time scaled, so a strong level plays a whole game in a test's time.</summary>
-public sealed class ScaledSinglePlayerManager(BoardManagerContext context, MyChessEngineManager engine, double thinkTimeScale, Random random)
-    : SinglePlayerManager(context, engine, random: random)
+public sealed class ScaledSinglePlayerManager(BoardManagerContext context, MyChessEngineManager engine, double thinkTimeScale, Random random,
+    PonderManager? onlineBook = null, RemoteConfigManager? remoteConfig = null)
+    : SinglePlayerManager(context, engine, onlineBook, remoteConfigManager: remoteConfig, random: random)
 {
     protected override int _GetTimeThink(bool isPreThink, LEVEL level, bool isFixbug) =>
         Math.Max(1, (int)(base._GetTimeThink(isPreThink, level, isFixbug) * thinkTimeScale));
