@@ -1,4 +1,5 @@
 using Chess.Core.Engine;
+using Chess.Core.Engine.Online;
 using Chess.Core.Frame;
 using Chess.Core.Frame.Remote;
 using Chess.Core.Game.Single;
@@ -6,6 +7,7 @@ using Chess.Core.Play.Views;
 using Chess.Core.Rules;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Scenes.Game;
+using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
@@ -13,8 +15,8 @@ namespace Chess.Desktop.Controllers;
 
 /// <summary>
 /// The single-player scene: the game against the computer behind the board controller's adapter, with the
-/// engine parts the program does not hold made for the scene (move selection, fallback engine, watchdog)
-/// and the hint button at the beginner levels before the standard buttons.
+/// engine parts the program does not hold made for the scene (move selection, fallback engine, watchdog,
+/// online book) and the hint button at the beginner levels before the standard buttons.
 /// </summary>
 public sealed class SinglePlayerSceneController : IGameController
 {
@@ -23,10 +25,12 @@ public sealed class SinglePlayerSceneController : IGameController
     private readonly IReadOnlyList<AbsMonoBehavior> _ownParts;
     private readonly GameAction _hint;
     private readonly IReadOnlyList<GameAction> _standard;
+    private readonly IDisposable _bookClient;
 
-    private SinglePlayerSceneController(BoardGameController board, IReadOnlyList<AbsMonoBehavior> ownParts)
+    private SinglePlayerSceneController(BoardGameController board, IReadOnlyList<AbsMonoBehavior> ownParts, IDisposable bookClient)
     {
         _board = board;
+        _bookClient = bookClient;
         _game = (SinglePlayerManager)board.Manager;
         _ownParts = ownParts;
         _hint = new GameAction("btn_hint", "TEXT_HINT", CanHint, _game._HintGame);
@@ -51,11 +55,17 @@ public sealed class SinglePlayerSceneController : IGameController
         }
         ownParts.Add(new ThinkChecker(context.Scheduler, context.Broker));
 
+        // The online book belongs to the scene: its client and the manager that reads its replies go with it.
+        var configuration = services.GetService<IConfiguration>();
+        var bookSettings = configuration is null ? OnlineBookSettings.Default : OnlineBookSettings.FromConfiguration(configuration, logger);
+        var bookClient = new OnlineBookClient(bookSettings);
+        var onlineBook = new PonderManager(context.Scheduler, context.Broker, bookClient,
+            services.GetService<INetworkReachability>() ?? new NetworkReachability(), logger: logger);
+        ownParts.Add(onlineBook);
+
         var (managerContext, endGameDialog) = BoardManagerContexts.For(parts, context, screen);
-        // No online-book client is registered in this edition, so the strongest level plays from its own book only.
-        var game = new SinglePlayerManager(managerContext, engine, nNueFileManager: context.Nnue,
-            remoteConfigManager: services.GetService<RemoteConfigManager>());
-        return new SinglePlayerSceneController(new BoardGameController(game, context.Localization, endGameDialog), ownParts);
+        var game = new SinglePlayerManager(managerContext, engine, onlineBook, context.Nnue, services.GetService<RemoteConfigManager>());
+        return new SinglePlayerSceneController(new BoardGameController(game, context.Localization, endGameDialog), ownParts, bookClient);
     }
 
     public SinglePlayerManager Manager => _game;
@@ -76,6 +86,7 @@ public sealed class SinglePlayerSceneController : IGameController
         _board.Stop();
         _game.Destroy();
         for (int i = _ownParts.Count - 1; i >= 0; i--) _ownParts[i].Disable();
+        _bookClient.Dispose();
     }
 
     public BoardState? _BoardState => _board._BoardState;
