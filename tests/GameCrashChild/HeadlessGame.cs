@@ -178,9 +178,9 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>
-    /// Runs the main thread until <paramref name="condition"/> holds. While an engine answer is awaited or the
-    /// engine is not ready, virtual time follows the wall clock, so searches and the watchdog keep their
-    /// proportions; otherwise it moves on in steps of <see cref="IDLE_STEP"/> (delays and animations pass at once).
+    /// Runs the main thread until <paramref name="condition"/> holds. While an engine answer or a worker result is
+    /// awaited or the engine is not ready, virtual time follows the wall clock, so searches and the watchdog keep
+    /// their proportions; otherwise it moves on in steps of <see cref="IDLE_STEP"/> (delays and animations pass at once).
     /// </summary>
     public bool Pump(Func<bool> condition, TimeSpan limit)
     {
@@ -193,8 +193,9 @@ public sealed class HeadlessGame : IDisposable
             if (now >= limit) return condition();
             var real = (now - last).TotalSeconds;
             last = now;
-            var waitingForEngine = Engine.isWattingBestMove || !Channel.IsEngineReady;
-            Scheduler.Advance(waitingForEngine ? real : Math.Max(real, IDLE_STEP));
+            // Worker results (end-of-game checks, think configurations) arrive in real time as well.
+            var waiting = Engine.isWattingBestMove || !Channel.IsEngineReady || Manager.PendingWorkerJobs > 0;
+            Scheduler.Advance(waiting ? real : Math.Max(real, IDLE_STEP));
         }
     }
 
