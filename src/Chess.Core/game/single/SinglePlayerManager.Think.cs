@@ -1,3 +1,4 @@
+using System.Reactive.Disposables;
 using Chess.Core.Engine;
 using Chess.Core.Rules;
 using Chess.Core.Storage.Prefs;
@@ -13,7 +14,7 @@ public partial class SinglePlayerManager
     /// or none when it cannot be built. The position and the history are read here, on the main thread, so the
     /// worker never sees them change.
     /// </summary>
-    protected void _ProcessConfigThinking(System.Reactive.Disposables.SerialDisposable slot, LEVEL level, bool isUseBook, bool isUser,
+    protected void _ProcessConfigThinking(SerialDisposable slot, LEVEL level, bool isUseBook, bool isUser,
         ThinkType type, Action<ConfigThink?> onReady)
     {
         var currentFen = _BoardState._ToFen(false, false);

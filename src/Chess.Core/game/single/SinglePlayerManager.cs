@@ -4,7 +4,6 @@ using Chess.Core.Engine.Nnue;
 using Chess.Core.Engine.Online;
 using Chess.Core.Frame.Remote;
 using Chess.Core.Game.Board;
-using Chess.Core.Play.Players;
 using Chess.Core.Rules;
 using Chess.Core.Storage;
 using Chess.Core.Storage.Prefs;
