@@ -118,9 +118,13 @@ public class BoardReviewManager : BoardManager
         _ChessState.currentIndex = 0;
     }
 
-    /// <summary>The result of the replayed game, so a copied PGN carries it.</summary>
-    protected override void _InitNewGameFinish() =>
+    /// <summary>The result of the replayed game, so a copied PGN carries it; the line over the moves says who moves first (or the result of a record with no move).</summary>
+    protected override void _InitNewGameFinish()
+    {
         _GameSession.endGameState = review is { State: >= 1 and <= 5 } ? (EndGameState)review.State : EndGameState.NONE;
+        if (_ChessState._CheckCanNextGame()) _UpdateTextInfoMove();
+        else ShowResultLine();
+    }
 
     /// <summary>The replayed game's own date, for a copied PGN.</summary>
     protected override string _GetPGNTime() => review is null

@@ -53,6 +53,7 @@ public sealed class ReviewPlayerTests : IDisposable
         AssertShows(rig, _stored[0]);
         Assert.Equal(BoardGameState.PREVIEW, rig.State);
         Assert.True(rig.Manager._IsEndGame());
+        Assert.Equal("1. TEXT_WHITE_MOVE", rig.Manager.Board_GUI.textInfoMove.Text);
         Assert.Contains(MessagesID.MSG_END_GAME, rig.Posted);
         Assert.DoesNotContain(rig.View2D.Hints.ActiveMarks, m => m.Type is HintType.LAST_MOVE_FROM or HintType.LAST_MOVE_TO);
         Assert.False(rig.Manager._SelectPieceAt(ModeRig<BoardReviewManager>.Sq("e2"), true, true));
