@@ -10,15 +10,19 @@ public sealed record CatalogueBuildOptions(string StateFolder, string OutputTsv)
     public int Seed { get; init; } = 20261223;
 
     /// <summary>Positions a proof up to mate in 6 may visit before the candidate is dropped as too costly.</summary>
-    public long ProofBudget { get; init; } = 100_000_000;
+    public long ProofBudget { get; init; } = 40_000_000;
 
-    /// <summary>The budget for a search up to <paramref name="maxMoves"/>: shallow proofs get less, mate in 7 more.</summary>
-    public long Budget(int maxMoves) => maxMoves switch
+    /// <summary>
+    /// The budget for a search up to <paramref name="maxMoves"/>. Most sound puzzles prove well inside it;
+    /// the candidates that would not are the ones that cost the most time to give up on.
+    /// </summary>
+    public long Budget(int maxMoves, int announced) => maxMoves switch
     {
-        <= 4 => ProofBudget / 5,
-        5 => ProofBudget / 2,
+        _ when announced > maxMoves => ProofBudget * 3 / 8, // probably a longer mate: a quick look only
+        <= 4 => ProofBudget / 4,
+        5 => ProofBudget * 5 / 8,
         6 => ProofBudget,
-        _ => ProofBudget * 2,
+        _ => ProofBudget * 5 / 2,
     };
 
     /// <summary>Puzzles taken from one game at most, and how far apart in mate depth (the same mating line).</summary>
@@ -26,7 +30,7 @@ public sealed record CatalogueBuildOptions(string StateFolder, string OutputTsv)
     public int DepthGap { get; init; } = 2;
 
     /// <summary>Positions with at most this many pieces are searched to mate in 7.</summary>
-    public int SparsePieces { get; init; } = 12;
+    public int SparsePieces { get; init; } = 14;
 
     public TimeSpan ExportEvery { get; init; } = TimeSpan.FromMinutes(1);
 }

@@ -82,7 +82,7 @@ public sealed class CatalogueBuilder(CatalogueBuildOptions options, TextWriter l
             MateAnalysis analysis;
             try
             {
-                analysis = solver.Analyse(position, maxMoves, countLimit: 2, budget: options.Budget(maxMoves));
+                analysis = solver.Analyse(position, maxMoves, countLimit: 2, budget: options.Budget(maxMoves, candidate.Announced));
             }
             catch (MateBudgetExceededException)
             {

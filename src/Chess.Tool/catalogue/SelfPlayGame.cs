@@ -13,7 +13,7 @@ public sealed class SelfPlayGame(StockfishClient engine, Random random)
     public const int MaxAnnounced = 8;
     private const int MaxPlies = 300;
 
-    public int StrongNodes { get; init; } = 20_000;
+    public int StrongNodes { get; init; } = 50_000;
     public int WeakNodes { get; init; } = 2_000;
 
     public IReadOnlyList<MateCandidate> Play()
