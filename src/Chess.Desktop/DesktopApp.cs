@@ -112,7 +112,7 @@ public static class DesktopApp
             services.GetRequiredService<BoardArt>().Dispose();
 
             long peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
-            log.LogInformation("Peak resident memory {Mb} MB", peakMb);
+            log.LogInformation("Peak resident memory {Mb} MB (managed heap {Heap} MB committed)", peakMb, GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024));
             if (timeLog != null)
                 timeLog.Write(options.FrameLogPath!,
                 [

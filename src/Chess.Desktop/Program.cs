@@ -6,6 +6,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        Platform.MallocArenas.Limit();
         (LaunchOptions? options, string? error) = LaunchOptionsParser.Parse(args);
         if (options == null)
         {

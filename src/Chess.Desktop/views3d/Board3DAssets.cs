@@ -12,7 +12,11 @@ namespace Chess.Desktop.Views3D;
 public sealed class Board3DAssets : IDisposable
 {
     private const string LabelFontFile = "DejaVuSans.ttf";
-    private const int BoardTextureSize = 1024;
+    // The painted top: 768 pixels a side look as sharp as 1024 on a board under a thousand pixels wide
+    // and keep a software GL's copies of it some ten megabytes smaller; larger windows get the larger.
+    private const int SmallBoardTexture = 768;
+    private const int LargeBoardTexture = 1024;
+    private const int LargeWindowSide = 1000;
 
     private readonly Mesh[] _pieces = new Mesh[7];
     private readonly List<Material> _materials = [];
@@ -28,7 +32,8 @@ public sealed class Board3DAssets : IDisposable
         BoardRim = GpuMesh.Upload(BoardMeshBuilder.Rim());
         Quad = GpuMesh.Upload(QuadMesh.Build());
 
-        BoardTexture = TextureUpload.FromPixels(BoardSurface.Paint(BoardTextureSize), BoardTextureSize, BoardTextureSize, mipmaps: true);
+        int side = BoardTextureSide(Math.Min(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        BoardTexture = TextureUpload.FromPixels(BoardSurface.Paint(side), side, side, mipmaps: true);
         Labels = LoadLabelFont(log) is { } font ? new BoardLabels(font) : null;
 
         Dot = Mask(MarkShapes.Dot());
@@ -46,6 +51,9 @@ public sealed class Board3DAssets : IDisposable
 
     public LitShader Shader { get; }
     /// <summary>Drawn unlit: its light is in its texture.</summary>
+    /// <summary>The painted top's pixels a side for a window whose shorter side has <paramref name="windowSide"/> pixels.</summary>
+    public static int BoardTextureSide(int windowSide) => windowSide > LargeWindowSide ? LargeBoardTexture : SmallBoardTexture;
+
     public Mesh BoardTop { get; }
     public Mesh BoardRim { get; }
     /// <summary>A flat unit square on y = 0, facing up, textured 0..1.</summary>
