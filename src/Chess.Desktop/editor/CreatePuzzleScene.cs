@@ -182,10 +182,12 @@ public sealed class CreatePuzzleScene : BaseScene, IEditorScreen
             ("btn_my_positions", "TEXT_SAVED_POSITIONS", _editor._ShowListMyPuzzle, ButtonKind.Normal),
             ("btn_back", "TEXT_BACK", _editor._BackScene, ButtonKind.Normal),
         ];
-        int columns = _layout.Stacked && area.Width > u * 30 ? 4 : 2;
-        int rows = (buttons.Length + columns - 1) / columns;
         float top = area.Y + pad + u * 2.2f;
         float gap = u * 0.5f;
+        // One button a row where the side panel is tall enough, so long texts keep their full size.
+        bool oneColumn = !_layout.Stacked && area.Y + area.Height - pad - top >= buttons.Length * (u * 2.8f + gap);
+        int columns = _layout.Stacked && area.Width > u * 30 ? 4 : oneColumn ? 1 : 2;
+        int rows = (buttons.Length + columns - 1) / columns;
         float w = (area.Width - 2 * pad - gap * (columns - 1)) / columns;
         float h = MathF.Min(u * 3.2f, (area.Y + area.Height - pad - top - gap * (rows - 1)) / rows);
         if (h < u) return;

@@ -13,7 +13,7 @@ public sealed class EndGameDialog(SceneContext context, EndGameDialogContent con
 {
     public EndGameDialogContent Content => content;
 
-    protected override (float Width, float Height) SizeInUnits(Ui ui) => (28, 16);
+    protected override (float Width, float Height) SizeInUnits(Ui ui) => (28, 13);
 
     protected override void DrawContent(Ui ui, Rectangle card)
     {
