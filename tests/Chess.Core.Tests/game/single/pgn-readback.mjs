@@ -2,7 +2,6 @@
 // Reads back the PGN exported from finished single-player games with chess.js, an independent PGN
 // reader: each <name>.pgn must give the moves (UCI) and the result of its <name>.json, and the final
 // position must agree with how the game ended. The single-player game tests write the pairs.
-// One departure from standard PGN is accepted and named in the output: "++" after a double check.
 //
 // usage: node pgn-readback.mjs <folder>
 // Last line: "pgn-readback: N passed, M failed"; exit code 0 only when nothing failed and N > 0.
@@ -72,20 +71,11 @@ function ending(chess, expected) {
 for (const file of files) {
   const name = file.slice(0, -4);
   const problems = [];
-  const notes = [];
   try {
     const pgn = readFileSync(path.join(folder, file), 'utf8');
     const expected = JSON.parse(readFileSync(path.join(folder, `${name}.json`), 'utf8'));
     const chess = new Chess();
-    try {
-      chess.loadPgn(pgn);
-    } catch (e) {
-      // The game writes one "+" per checking piece, so a double check ends in "++", which PGN readers
-      // refuse. That is the notation as designed; it is read as one "+" and named, everything else must parse.
-      if (!pgn.includes('++')) throw e;
-      chess.loadPgn(pgn.replaceAll('++', '+'));
-      notes.push('double check written "++", read as "+"');
-    }
+    chess.loadPgn(pgn);
     const uci = chess.history({ verbose: true }).map((m) => m.from + m.to + (m.promotion ?? ''));
     if (uci.join(' ') !== expected.uci.join(' ')) {
       const at = uci.findIndex((m, i) => m !== expected.uci[i]);
@@ -106,7 +96,7 @@ for (const file of files) {
   }
   if (problems.length === 0) {
     passed++;
-    console.log(`ok   ${name}${notes.length ? ` (${notes.join('; ')})` : ''}`);
+    console.log(`ok   ${name}`);
   } else {
     failed++;
     console.log(`FAIL ${name}: ${problems.join('; ')}`);
