@@ -6,7 +6,9 @@ namespace Chess.Search.Mate;
 /// Exhaustive mate prover. An AND/OR search to a fixed number of moves: the attacker needs one move after
 /// which every defence loses in one move fewer; the defender has tried every legal reply. Nothing is pruned
 /// on guesses, so a "no" is as proven as a "yes". Results go into a <see cref="MateTable"/> keyed by
-/// position and moves left; checks are tried first, then killers and history, which only change speed.
+/// position and moves left. The attacker tries checks first, then the killer of the ply (a history table on
+/// top of that measured no fewer positions); the defender tries last time's escape first. Order only
+/// changes the speed.
 /// Draw rules (fifty moves, repetition) are ignored: no short mate line runs into them.
 /// </summary>
 [SkipLocalsInit]

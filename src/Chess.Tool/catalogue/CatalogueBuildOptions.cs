@@ -10,7 +10,7 @@ public sealed record CatalogueBuildOptions(string StateFolder, string OutputTsv)
     public int Seed { get; init; } = 20261223;
 
     /// <summary>Positions a proof up to mate in 6 may visit before the candidate is dropped as too costly.</summary>
-    public long ProofBudget { get; init; } = 40_000_000;
+    public long ProofBudget { get; init; } = 100_000_000;
 
     /// <summary>
     /// The budget for a search up to <paramref name="maxMoves"/>. Most sound puzzles prove well inside it;
@@ -18,11 +18,11 @@ public sealed record CatalogueBuildOptions(string StateFolder, string OutputTsv)
     /// </summary>
     public long Budget(int maxMoves, int announced) => maxMoves switch
     {
-        _ when announced > maxMoves => ProofBudget * 3 / 8, // probably a longer mate: a quick look only
-        <= 4 => ProofBudget / 4,
-        5 => ProofBudget * 5 / 8,
+        _ when announced > maxMoves => ProofBudget / 5, // probably a longer mate: a quick look only
+        <= 4 => ProofBudget / 10,
+        5 => ProofBudget / 4,
         6 => ProofBudget,
-        _ => ProofBudget * 5 / 2,
+        _ => ProofBudget * 2,
     };
 
     /// <summary>Puzzles taken from one game at most, and how far apart in mate depth (the same mating line).</summary>

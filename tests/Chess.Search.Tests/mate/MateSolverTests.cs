@@ -12,6 +12,8 @@ public sealed class MateSolverTests
     [InlineData("7k/8/5P2/6N1/6K1/8/B6P/8 w - - 0 72", 4, "f6f7")]
     [InlineData("6k1/R7/5p1p/4P2P/6K1/8/8/8 w - - 0 64", 5, "e5f6")]
     [InlineData("2b5/p7/p7/1p6/4k2p/3p4/8/4K3 b - - 0 46", 6, "e4e3")]
+    // Stockfish needs far more than 5 M nodes here and reports Qf3, mate in 6, until then.
+    [InlineData("2r5/k3n1p1/3p4/1p4pp/6b1/PBq2P2/2P1K3/7R b - - 0 31", 5, "e7f5")]
     public void A_known_mate_is_found_at_its_exact_depth_with_its_only_first_move(string fen, int mateIn, string firstMove)
     {
         var solver = new MateSolver();
