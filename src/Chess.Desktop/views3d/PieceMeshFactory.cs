@@ -9,7 +9,9 @@ namespace Chess.Desktop.Views3D;
 /// </summary>
 public static class PieceMeshFactory
 {
-    public const int Segments = 20;
+    // Round enough at any board size (a 90-pixel radius strays under two pixels from the circle), and a
+    // fifth fewer vertices than 20: a software GL turns every vertex of 32 pieces on the main thread.
+    public const int Segments = 16;
     private const float GroundShadeHeight = 0.16f;
     private const float GroundShade = 0.62f;
 

@@ -61,7 +61,8 @@ public sealed class MeshGeometryTests
         int[] counts = [16 * Triangles(PieceType.PAWN), 4 * Triangles(PieceType.ROOK), 4 * Triangles(PieceType.KNIGHT),
             4 * Triangles(PieceType.BISHOP), 2 * Triangles(PieceType.QUEEN), 2 * Triangles(PieceType.KING)];
 
-        Assert.True(counts.Sum() < 40_000, $"{counts.Sum()} triangles for the starting position");
+        // About a quarter of a millisecond of llvmpipe's vertex work per thousand triangles, on the main thread.
+        Assert.True(counts.Sum() < 30_000, $"{counts.Sum()} triangles for the starting position");
     }
 
     [Fact]
