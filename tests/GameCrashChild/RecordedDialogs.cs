@@ -6,7 +6,7 @@ namespace GameCrashChild;
 public sealed class RecordedDialogs : IConfirmDialog, IMessageDialog, IEndGameDialog, IToast, IBoardClipboard
 {
     public List<(string Title, string Message, Action OnOk)> Confirms { get; } = [];
-    public List<(string Title, string Message, Action? OnClose)> Messages { get; } = [];
+    public List<(string Title, string Message, Action? OnClose, string? ButtonText)> Messages { get; } = [];
     public List<EndGameDialogContent> EndGames { get; } = [];
     public List<string> Toasts { get; } = [];
     public string? Clipboard { get; private set; }
@@ -14,7 +14,7 @@ public sealed class RecordedDialogs : IConfirmDialog, IMessageDialog, IEndGameDi
     void IConfirmDialog.Show(string title, string message, Action onOk, string? okText, string? cancelText, Action? onCancel) =>
         Confirms.Add((title, message, onOk));
 
-    void IMessageDialog.Show(string title, string message, Action? onClose) => Messages.Add((title, message, onClose));
+    void IMessageDialog.Show(string title, string message, Action? onClose, string? buttonText) => Messages.Add((title, message, onClose, buttonText));
 
     void IEndGameDialog.Show(EndGameDialogContent content) => EndGames.Add(content);
 

@@ -8,7 +8,7 @@ namespace Chess.Desktop.Controllers;
 /// <summary>The controller's notes as the scene's OK dialog, or a toast where the scene has no dialogs.</summary>
 public sealed class SceneMessageDialog(SceneContext context, DialogStack? dialogs, IGameSceneUi screen) : IMessageDialog
 {
-    public void Show(string title, string message, Action? onClose = null)
+    public void Show(string title, string message, Action? onClose = null, string? buttonText = null)
     {
         if (dialogs is null)
         {
@@ -16,6 +16,6 @@ public sealed class SceneMessageDialog(SceneContext context, DialogStack? dialog
             onClose?.Invoke();
             return;
         }
-        dialogs.Show(new MessageDialog(context, title ?? "", message ?? "", onClose));
+        dialogs.Show(new MessageDialog(context, title ?? "", message ?? "", onClose, buttonText));
     }
 }

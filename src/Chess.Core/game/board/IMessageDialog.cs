@@ -1,7 +1,7 @@
 namespace Chess.Core.Game.Board;
 
-/// <summary>A note with one close button; texts are already translated.</summary>
+/// <summary>A note with one close button (OK unless <c>buttonText</c> names it); texts are already translated.</summary>
 public interface IMessageDialog
 {
-    void Show(string title, string message, Action? onClose = null);
+    void Show(string title, string message, Action? onClose = null, string? buttonText = null);
 }

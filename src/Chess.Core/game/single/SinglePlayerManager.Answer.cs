@@ -169,7 +169,7 @@ public partial class SinglePlayerManager
     protected void _ProcessComputerCannotMove()
     {
         if (_IsComputerSlide())
-            Board_GUI.dialogMessage.Show(string.Empty, T("TEXT_COMPUTER_ERROR"), () => Broker.Publish(MessagesID.MSG_BACK_PRESS_NOT_CONFIRM));
+            Board_GUI.dialogMessage.Show(string.Empty, T("TEXT_COMPUTER_ERROR"), () => Broker.Publish(MessagesID.MSG_BACK_PRESS_NOT_CONFIRM), T("TEXT_EXIT"));
         _StopThink(STOP_THINK_TYPE.ALL);
     }
 

@@ -35,7 +35,7 @@ internal sealed class RecordingUi : IPromoteDialog, IConfirmDialog, IMessageDial
     public void Show(string title, string message, Action onOk, string? okText = null, string? cancelText = null, Action? onCancel = null) =>
         LastConfirm = (title, message, onOk);
 
-    public void Show(string title, string message, Action? onClose = null)
+    public void Show(string title, string message, Action? onClose = null, string? buttonText = null)
     {
     }
 

@@ -93,8 +93,9 @@ public sealed class EngineFaultGameTests
 
         Assert.True(game.Pump(() => game.Dialogs.Messages.Count > 0, TurnLimit), "no error dialog");
         Assert.Equal([MessagesID.MSG_NEAR_TIME_OVER, MessagesID.MSG_FIX_BUG_ENGINE_MOVE, MessagesID.MSG_COMPUTER_CANNOT_MOVE], watch.Steps);
-        var (_, message, onClose) = Assert.Single(game.Dialogs.Messages);
+        var (_, message, onClose, button) = Assert.Single(game.Dialogs.Messages);
         Assert.Equal(game.Localization.GetText("TEXT_COMPUTER_ERROR"), message);
+        Assert.Equal(game.Localization.GetText("TEXT_EXIT"), button);
         Assert.Equal(plies, game.Moves.Count);
         Assert.False(game.UserToMove);
 
