@@ -182,19 +182,11 @@ public sealed class CreatePuzzleScene : BaseScene, IEditorScreen
             ("btn_my_positions", "TEXT_SAVED_POSITIONS", _editor._ShowListMyPuzzle, ButtonKind.Normal),
             ("btn_back", "TEXT_BACK", _editor._BackScene, ButtonKind.Normal),
         ];
-        float top = area.Y + pad + u * 2.2f;
-        float gap = u * 0.5f;
-        // One button a row where the side panel is tall enough, so long texts keep their full size.
-        bool oneColumn = !_layout.Stacked && area.Y + area.Height - pad - top >= buttons.Length * (u * 2.8f + gap);
-        int columns = _layout.Stacked && area.Width > u * 30 ? 4 : oneColumn ? 1 : 2;
-        int rows = (buttons.Length + columns - 1) / columns;
-        float w = (area.Width - 2 * pad - gap * (columns - 1)) / columns;
-        float h = MathF.Min(u * 3.2f, (area.Y + area.Height - pad - top - gap * (rows - 1)) / rows);
-        if (h < u) return;
-        for (int i = 0; i < buttons.Length; i++)
+        Rectangle[] slots = _layout.ButtonSlots(buttons.Length, u);
+        for (int i = 0; i < slots.Length; i++)
         {
             var b = buttons[i];
-            var r = new Rectangle(area.X + pad + (i % columns) * (w + gap), top + (i / columns) * (h + gap), w, h);
+            Rectangle r = Ui.Offset(slots[i], 0, rise);
             // Buttons take input once the panel has risen into place.
             if (Ui.Button(b.Name, r, T(b.Term), b.Kind, enabled: risen >= 1f, textScale: 0.85f)) b.Run();
         }

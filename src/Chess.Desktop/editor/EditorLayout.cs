@@ -78,6 +78,29 @@ public readonly record struct EditorLayout(Rectangle Board, Rectangle WhiteMenu,
             : new Rectangle(menu.X, menu.Y + slot * Square, Square, Square);
     }
 
+    /// <summary>
+    /// The places of <paramref name="count"/> buttons in the button panel, under its side-to-move line: one a
+    /// row where a side panel is tall enough (long texts keep their full size), else two columns, or four
+    /// along a wide stacked panel. None when the panel is too small for any.
+    /// </summary>
+    public Rectangle[] ButtonSlots(int count, float unit)
+    {
+        float pad = unit * 0.8f, gap = unit * 0.5f;
+        float top = Buttons.Y + pad + unit * 2.2f;
+        float room = Buttons.Y + Buttons.Height - pad - top;
+        if (count <= 0 || Buttons.Width < unit * 4 || Buttons.Height < unit * 4) return [];
+        bool oneColumn = !Stacked && room >= count * (unit * 2.8f + gap);
+        int columns = Stacked && Buttons.Width > unit * 30 ? 4 : oneColumn ? 1 : 2;
+        int rows = (count + columns - 1) / columns;
+        float w = (Buttons.Width - 2 * pad - gap * (columns - 1)) / columns;
+        float h = MathF.Min(unit * 3.2f, (room - gap * (rows - 1)) / rows);
+        if (h < unit) return [];
+        var slots = new Rectangle[count];
+        for (int i = 0; i < count; i++)
+            slots[i] = new Rectangle(Buttons.X + pad + (i % columns) * (w + gap), top + (i / columns) * (h + gap), w, h);
+        return slots;
+    }
+
     public Rectangle SquareRect(int row, int col) => new(Board.X + col * Square, Board.Y + row * Square, Square, Square);
 
     public Vector2 SquareCenter(int row, int col) => new(Board.X + (col + 0.5f) * Square, Board.Y + (row + 0.5f) * Square);
