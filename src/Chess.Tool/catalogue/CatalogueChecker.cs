@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Chess.Core.Puzzles;
 using Chess.Core.Storage;
 using Chess.Search;
@@ -34,9 +35,11 @@ public static class CatalogueChecker
         }
         var good = new int[CatalogueLevels.Deepest + 1];
         int bad = 0;
-        var problems = new System.Collections.Concurrent.ConcurrentBag<string>();
+        var problems = new ConcurrentBag<string>();
         using var solvers = new ThreadLocal<MateSolver>(() => new MateSolver(new MateTable(22)));
-        Parallel.ForEach(rows, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(workers, 1, CatalogueBuildOptions.MaxWorkers) }, row =>
+        // Deepest first, one row at a time: the long proofs start early and no worker is left holding a queue.
+        var deepestFirst = Partitioner.Create(rows.OrderByDescending(r => r.Id).ToList(), EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(deepestFirst, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(workers, 1, CatalogueBuildOptions.MaxWorkers) }, row =>
         {
             string? problem = Problem(row, solvers.Value!);
             if (problem is null) Interlocked.Increment(ref good[CatalogueLevels.MateInOfId(row.Id)]);
