@@ -50,10 +50,9 @@ public sealed class ComputerGameTests : IDisposable
             tap a4
             tap a8
             expect-text {{Text("TEXT_YOU_WIN")}}
-            expect-text {{Text("TEXT_CHECKMATE")}}
             wait 0.6
             screenshot mate-end.png
-            press btn_ok
+            press btn_close
             wait 0.5
             key back
             """, "--size", $"{Width}x{Height}", "--no-audio");
@@ -90,7 +89,7 @@ public sealed class ComputerGameTests : IDisposable
             expect-text {{Text("TEXT_YOU_LOSE")}}
             wait 0.6
             screenshot resign-end.png
-            press btn_ok
+            press btn_close
             wait 0.5
             key back
             """, "--size", $"{Width}x{Height}", "--no-audio");
