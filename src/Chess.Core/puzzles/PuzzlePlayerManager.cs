@@ -158,6 +158,9 @@ public partial class PuzzlePlayerManager : SinglePlayerManager
 
     protected override bool _CanReloadGame() => !StringUtils.IsEmpty(_ChessState._GetFirstGame()?.Fen);
 
+    /// <summary>A puzzle is on the board, so starting it again means something (none before the catalogue's first choice).</summary>
+    public bool _HasPuzzle() => _CanReloadGame();
+
     /// <summary>
     /// After the single-player start every attempt begins with the user to move, except a restart after a
     /// failed hint: that one stays in hint mode, so the engine's turn step starts solving once the engine is ready.

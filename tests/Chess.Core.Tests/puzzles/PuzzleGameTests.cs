@@ -48,9 +48,12 @@ public sealed class PuzzleGameTests : IDisposable
         _manager.CurrentLevel = level;
         scene.Start();
         Assert.True(scene.Pump(() => scene.Catalogue.IsShown), "the catalogue did not open");
+        // Until a puzzle is chosen there is nothing to start again.
+        Assert.False(scene.Manager._HasPuzzle());
         scene.Broker.Publish(Chess.Core.Frame.StaticDatas.MessagesID.MSG_ITEM_END_GAME_CLICK, index);
         Assert.True(scene.Pump(() => scene.UserToMove), "the puzzle did not start");
         Assert.False(scene.Catalogue.IsShown);
+        Assert.True(scene.Manager._HasPuzzle());
         return scene;
     }
 
