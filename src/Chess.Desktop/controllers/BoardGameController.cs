@@ -41,8 +41,8 @@ public sealed class BoardGameController : IGameController
         new("btn_undo", "TEXT_UNDO", () => c.Manager._IsTouchReady() && c.Manager._ChessState._Count() > 1, c.Manager._Undo),
         new("btn_flip", "TEXT_FLIP_BOARD", () => c.Manager._IsTouchReady() && !c.Manager._IsEndGame(), c.Manager._FlipBoard),
         new("btn_preview", "TEXT_PREVIEW", () => c.IsBrowsing || c.Manager._IsEndGame() || c.Manager._IsTouchReady(), c.TogglePreview),
-        new("btn_resign", "TEXT_RESIGN", () => !c.Manager._IsEndGame() && !c.IsBrowsing, c.Manager._RequestResignGame),
-        new("btn_offer_draw", "TEXT_OFFER_DRAW", () => !c.Manager._IsEndGame() && !c.IsBrowsing, c.Manager._RequestDrawGame),
+        new("btn_resign", "TEXT_RESIGN", () => c.Manager._CanResignOrOfferDraw() && !c.IsBrowsing, c.Manager._RequestResignGame),
+        new("btn_offer_draw", "TEXT_OFFER_DRAW", () => c.Manager._CanResignOrOfferDraw() && !c.IsBrowsing, c.Manager._RequestDrawGame),
     ];
 
     public void TogglePreview()

@@ -133,10 +133,13 @@ public abstract partial class BoardManager
 
     private static bool IsOfferBlocked => GameData._IsCreatePuzzleGame();
 
+    /// <summary>Whether the resign and draw-offer buttons would ask anything: not once the game is over, nor in a game from the position editor.</summary>
+    public bool _CanResignOrOfferDraw() => !_IsEndGame() && !IsOfferBlocked;
+
     /// <summary>The draw-offer button: asks, then ends the game as a draw by agreement.</summary>
     public virtual void _RequestDrawGame()
     {
-        if (_IsEndGame() || IsOfferBlocked) return;
+        if (!_CanResignOrOfferDraw()) return;
         Board_GUI.dialogConfirm.Show("", T("TEXT_DRAW_CONFIRM"), _CheckRequestDrawGame);
     }
 
@@ -149,7 +152,7 @@ public abstract partial class BoardManager
     /// <summary>The resign button: asks, then lets the mode end the game.</summary>
     public virtual void _RequestResignGame()
     {
-        if (_IsEndGame() || IsOfferBlocked) return;
+        if (!_CanResignOrOfferDraw()) return;
         Board_GUI.dialogConfirm.Show("", T("TEXT_RESIGN_CONFIRM"), _CheckRequestResignGame);
     }
 

@@ -62,7 +62,10 @@ public sealed class GameEndTests
     public void Offers_are_not_made_in_a_game_from_the_position_editor()
     {
         using var rig = new BoardRig().Enter();
+        Assert.True(rig.Manager._CanResignOrOfferDraw());
         StaticDatas.preSceneType = SceneType.CREATE_PUZZLE;
+        // The buttons show it: they stay disabled.
+        Assert.False(rig.Manager._CanResignOrOfferDraw());
         rig.Manager._RequestDrawGame();
         rig.Manager._RequestResignGame();
         Assert.Null(rig.Ui.LastConfirm);
