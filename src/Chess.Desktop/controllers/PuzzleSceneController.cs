@@ -75,7 +75,7 @@ public sealed class PuzzleSceneController : IGameController
     {
         yield return new GameAction("btn_hint", "TEXT_HINT", CanHint, _puzzle._HintGame);
         yield return new GameAction("btn_puzzles", "TEXT_PUZZLES", () => !_catalogue.IsShown && !_board.IsBrowsing, _puzzle._ShowCatalogue);
-        yield return new GameAction("btn_new_game", "TEXT_NEW_GAME", () => _puzzle._HasPuzzle() && !_board.IsBrowsing, _puzzle._ShowDialogNewGame);
+        yield return new GameAction("btn_new_game", "TEXT_NEW_GAME", () => _puzzle._HasPuzzle() && !_board.IsBrowsing, _puzzle._NewGameFromButton);
     }
 
     private bool CanHint() => !_puzzle._IsEndGame() && !_puzzle._PuzzleParams.isHintEndGame && _puzzle._IsTouchReady();

@@ -287,6 +287,14 @@ public abstract partial class BoardManager
         Board_GUI.dialogConfirmNewGame.Show(T("TEXT_NEW_GAME"), T("TEXT_CONFIRM_RELOAD_GAME"), _NewGame);
     }
 
+    /// <summary>The scene's new-game button: a game still going asks first, since it would be lost; a finished one is already kept, so the next starts at once.</summary>
+    public void _NewGameFromButton()
+    {
+        if (!_CanReloadGame()) return;
+        if (_IsEndGame()) _NewGame();
+        else _ShowDialogNewGame();
+    }
+
     protected virtual void _ResetEngine()
     {
     }

@@ -59,6 +59,26 @@ public sealed class GameEndTests
     }
 
     [Fact]
+    public void The_new_game_button_asks_during_a_game_and_not_after_its_end()
+    {
+        using var rig = new BoardRig().Enter();
+        rig.Play("e2e4");
+        rig.Manager._NewGameFromButton();
+        Assert.Equal("TEXT_CONFIRM_RELOAD_GAME", rig.Ui.LastConfirm!.Value.Message);
+
+        rig.Manager._RequestDrawGame();
+        rig.Ui.LastConfirm!.Value.OnOk();
+        Assert.True(rig.Manager._IsEndGame());
+        var asked = rig.Ui.LastConfirm;
+        rig.Manager._NewGameFromButton();
+        rig.Pump(3);
+        Assert.Equal(asked, rig.Ui.LastConfirm);
+        Assert.False(rig.Manager._IsEndGame());
+        Assert.Equal(1, rig.History._Count());
+        Assert.True(rig.Manager._IsTouchReady());
+    }
+
+    [Fact]
     public void Offers_are_not_made_in_a_game_from_the_position_editor()
     {
         using var rig = new BoardRig().Enter();
