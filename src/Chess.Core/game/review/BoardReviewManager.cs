@@ -185,10 +185,11 @@ public class BoardReviewManager : BoardManager
 
     protected override void _ChangeActivePlayer() => HighlightSideToMove();
 
-    /// <summary>Both panels off, then the panel of the browsed entry's side to move active with a looping bar.</summary>
+    /// <summary>Both panels off, then the panel of the browsed entry's side to move active with a looping bar; none at the final position (nobody moves there, also after a flip).</summary>
     private void HighlightSideToMove()
     {
         ResetPanels();
+        if (!_ChessState._CheckCanNextGame()) return;
         var fen = _ChessState._GetCurrentGame()?.Fen ?? "";
         var side = fen.Contains(" w") ? ChessColor.WHITE : ChessColor.BLACK;
         var panel = _GetPlayerByColor(side);

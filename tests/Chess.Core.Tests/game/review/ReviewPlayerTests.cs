@@ -95,9 +95,13 @@ public sealed class ReviewPlayerTests : IDisposable
             if (i < last) Assert.True(rig.Manager._GetPlayerByColor(side).isActivePlayer);
         }
 
-        // At the end: the result line, no panel active, and a right step does nothing.
+        // At the end: the result line, no panel active (a flip there lights none), and a right step does nothing.
         Assert.Equal(ResultLine, rig.Manager.Board_GUI.textInfoMove.Text);
         Assert.False(rig.Bottom.isActivePlayer || rig.Top.isActivePlayer);
+        rig.Manager._FlipBoard();
+        Assert.False(rig.Bottom.isActivePlayer || rig.Top.isActivePlayer);
+        Assert.Equal(ResultLine, rig.Manager.Board_GUI.textInfoMove.Text);
+        rig.Manager._FlipBoard();
         rig.Manager._GoPreviewRight();
         rig.Frames(1);
         Assert.Equal(last, Index(rig));
