@@ -48,6 +48,8 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         DrawLabels(gui.Coordinates);
         DrawShadows(views);
         DrawMarks(gui.Hints, hover);
+        // The queued shadows and marks go out while depth writes are still off.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
@@ -105,7 +107,7 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
             // A jumping knight's shadow stays on the board and fades as it rises.
             float size = ShadowSize * (1f - 0.3f * MathF.Min(lift, 1f));
             Color colour = Views3DPalette.Shadow with { A = (byte)(Views3DPalette.Shadow.A * (1f - 0.6f * MathF.Min(lift, 1f))) };
-            DrawFlat(assets.ShadowMask, foot, size, colour);
+            QueueFlat(assets.ShadowMask, foot, size, colour);
         }
     }
 
@@ -118,9 +120,9 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
             if (!mark.IsActive || mark.Scale <= 0f) continue;
             (Texture2D texture, Color colour, float layer) = Look(mark.Type);
             Position square = mark.Square;
-            DrawFlat(texture, BoardGeometry.ToWorld(new Vector2(square.Col, square.Row), layer), mark.Scale, colour);
+            QueueFlat(texture, BoardGeometry.ToWorld(new Vector2(square.Col, square.Row), layer), mark.Scale, colour);
         }
-        if (hover is { } h) DrawFlat(assets.Square, BoardGeometry.ToWorld(new Vector2(h.Col, h.Row), MarkLayer.Hover), 1f, Views3DPalette.Hover);
+        if (hover is { } h) QueueFlat(assets.Square, BoardGeometry.ToWorld(new Vector2(h.Col, h.Row), MarkLayer.Hover), 1f, Views3DPalette.Hover);
     }
 
     private (Texture2D, Color, float) Look(HintType type) => type switch
@@ -133,8 +135,30 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         _ => (assets.Glow, Views3DPalette.Check, MarkLayer.Check),
     };
 
-    private void DrawFlat(Texture2D texture, Vector3 centre, float size, Color colour) =>
-        DrawFlat(assets.Quad, texture, centre, new Vector2(size), 0f, colour);
+    /// <summary>
+    /// A flat textured square on the board, <paramref name="size"/> squares wide, queued in raylib's
+    /// batch: flats sharing a texture go out as one draw instead of one mesh draw each (a software GL
+    /// sets up every draw on the main thread). The pixels are those of the default material.
+    /// </summary>
+    private static void QueueFlat(Texture2D texture, Vector3 centre, float size, Color colour)
+    {
+        float half = size * BoardGeometry.SquareSize / 2f;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.Normal3f(0, 1, 0);
+        // The quad mesh's corners and texture coordinates, counter-clockwise seen from above.
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex3f(centre.X - half, centre.Y, centre.Z + half);
+        Rlgl.TexCoord2f(1, 1);
+        Rlgl.Vertex3f(centre.X + half, centre.Y, centre.Z + half);
+        Rlgl.TexCoord2f(1, 0);
+        Rlgl.Vertex3f(centre.X + half, centre.Y, centre.Z - half);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex3f(centre.X - half, centre.Y, centre.Z - half);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
 
     /// <summary>A flat textured quad on the board, <paramref name="size"/> squares wide (x) and deep (z), turned about y.</summary>
     private unsafe void DrawFlat(Mesh quad, Texture2D texture, Vector3 centre, Vector2 size, float turn, Color colour)
