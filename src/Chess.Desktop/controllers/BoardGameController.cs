@@ -38,7 +38,7 @@ public sealed class BoardGameController : IGameController
     public static IReadOnlyList<GameAction> StandardActions(BoardGameController c) =>
     [
         new("btn_new_game", "TEXT_NEW_GAME", () => !c.IsBrowsing, c.Manager._NewGameFromButton),
-        new("btn_undo", "TEXT_UNDO", () => c.Manager._IsTouchReady() && c.Manager._ChessState._Count() > 1, c.Manager._Undo),
+        new("btn_undo", "TEXT_UNDO", () => c.Manager._IsTouchReady() && c.Manager._ChessState._Count() > 1 && c.Manager._CanUndoNow(), c.Manager._Undo),
         new("btn_flip", "TEXT_FLIP_BOARD", () => c.Manager._IsTouchReady() && !c.Manager._IsEndGame(), c.Manager._FlipBoard),
         new("btn_preview", "TEXT_PREVIEW", () => c.IsBrowsing || c.Manager._IsEndGame() || c.Manager._IsTouchReady(), c.TogglePreview),
         new("btn_resign", "TEXT_RESIGN", () => c.Manager._CanResignOrOfferDraw() && !c.IsBrowsing, c.Manager._RequestResignGame),

@@ -11,6 +11,9 @@ public abstract partial class BoardManager
 {
     protected virtual bool _CanUndo() => boardGameState != BoardGameState.UNDO && !_IsEndGame();
 
+    /// <summary>Whether the undo button would take anything back now, by the mode's own rule (a computer's opening move alone is not undone).</summary>
+    public bool _CanUndoNow() => _CanUndo();
+
     /// <summary>The undo button; the modes decide whether and how far.</summary>
     public virtual void _Undo()
     {

@@ -1,0 +1,44 @@
+namespace Chess.Desktop.Tests;
+
+/// <summary>The buttons of a game against the computer in the real window, where the mode's own rules decide.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class SinglePlayerButtonsWindowTests : IDisposable
+{
+    private readonly ScriptedWindow _window = new();
+
+    public void Dispose() => _window.Dispose();
+
+    [Fact]
+    public void Playing_black_undo_stays_disabled_after_the_computers_opening_move_and_works_after_the_users_reply()
+    {
+        DesktopProcess.Result run = _window.Run("""
+            expect-scene HOME
+            press btn_single_player
+            press btn_play_as_black
+            press btn_level_beginner_1
+            expect-scene SINGLE_PLAYER
+            expect-movable e7
+            press btn_undo
+            """, "--size", "1280x800", "--no-audio");
+
+        // Only the computer's move is on the board: the seventh step finds the button disabled.
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("step 7", run.Output + run.Error);
+        Assert.Contains("no control 'btn_undo' takes input", run.Output + run.Error);
+
+        // The game was kept: continued, the user's reply and the computer's answer are taken back together.
+        run = _window.Run("""
+            expect-scene HOME
+            press btn_single_player
+            press btn_yes
+            expect-scene SINGLE_PLAYER
+            expect-movable e7
+            drag e7 e5
+            expect-movable d7
+            press btn_undo
+            expect-movable e7
+            expect-text 1. Black to move
+            """, "--size", "1280x800", "--no-audio");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; {run.Output} {run.Error}");
+    }
+}
