@@ -183,12 +183,14 @@ public sealed class CreatePuzzleScene : BaseScene, IEditorScreen
             ("btn_back", "TEXT_BACK", _editor._BackScene, ButtonKind.Normal),
         ];
         Rectangle[] slots = _layout.ButtonSlots(buttons.Length, u);
+        // A position on its way (a saved one chosen at home lands after the entry) must not be played or saved as the empty board.
+        bool positionComing = _editor.IsLoadPending || (!_entryComplete && !string.IsNullOrWhiteSpace(GameData.GetCurrentCreatePuzzle()));
         for (int i = 0; i < slots.Length; i++)
         {
             var b = buttons[i];
             Rectangle r = Ui.Offset(slots[i], 0, rise);
-            // Buttons take input once the panel has risen into place.
-            if (Ui.Button(b.Name, r, T(b.Term), b.Kind, enabled: risen >= 1f, textScale: 0.85f)) b.Run();
+            // Buttons take input once the panel has risen into place and the board shows its position.
+            if (Ui.Button(b.Name, r, T(b.Term), b.Kind, enabled: risen >= 1f && !positionComing, textScale: 0.85f)) b.Run();
         }
     }
 
