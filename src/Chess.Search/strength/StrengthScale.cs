@@ -16,12 +16,13 @@ public static class StrengthScale
     /// Measured (power, rating) points, rising in both: from 0.45 up by games against Stockfish with
     /// UCI_LimitStrength at 2 s + 0.02 s, below by games of our own settings against each other, chained
     /// from 0.5. The top point is full strength at that time control: higher ratings play at full
-    /// strength. docs/engine-strength.md has the games behind every point.
+    /// strength. With the tuned evaluation 0.45–0.55 play about 30–40 stronger (set between two checks at
+    /// 1400; the 1800 check needed nothing). docs/engine-strength.md has the games behind every point.
     /// </summary>
     private static readonly (double Power, int Rating)[] Measured =
     [
-        (0.00, -408), (0.05, -190), (0.10, 163), (0.20, 427), (0.30, 705), (0.40, 1052), (0.45, 1159),
-        (0.50, 1390), (0.55, 1591), (0.60, 1704), (0.65, 1817), (0.70, 1890), (0.75, 2038), (0.90, 2073),
+        (0.00, -408), (0.05, -190), (0.10, 163), (0.20, 427), (0.30, 705), (0.40, 1052), (0.45, 1190),
+        (0.50, 1430), (0.55, 1630), (0.60, 1704), (0.65, 1817), (0.70, 1890), (0.75, 2038), (0.90, 2073),
         (1.00, 2123),
     ];
 
