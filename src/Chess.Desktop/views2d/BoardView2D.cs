@@ -195,12 +195,15 @@ public sealed class BoardView2D(BoardSceneParts parts, BoardArt art, Ui ui) : IB
     private void DrawPieces(float u, bool onTop)
     {
         PieceSprites sprites = art.Pieces;
+        // A piece's rotation is relative to the board; the 2D board is turned by mirroring its squares,
+        // so the board's half turn is added here or every piece would stand on its head.
+        float boardTurn = parts.View2D.Layout.IsTurned ? 180f : 0f;
         foreach (PieceMono view in parts.Pool.Views)
         {
             if (!view.IsShown || view.IsOnTop != onTop) continue;
             Vector2 c = Geometry.ToScreen(view.Location);
             float lift = view.IsDragging ? DragLift : 1f;
-            sprites.Draw(view.PieceType, view.PieceColor, c, u, lift, view.Rotation, ToColor(view.Tint));
+            sprites.Draw(view.PieceType, view.PieceColor, c, u, lift, (view.Rotation + boardTurn) % 360f, ToColor(view.Tint));
         }
     }
 
