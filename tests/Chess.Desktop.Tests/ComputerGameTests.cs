@@ -92,6 +92,11 @@ public sealed class ComputerGameTests : IDisposable
             press btn_close
             wait 0.5
             key back
+            press btn_yes
+            expect-scene HOME
+            # The resigned game is over: single player offers a new game, not to continue that one.
+            press btn_single_player
+            expect-text {{Text("TEXT_CHOOSE_LEVEL")}}
             """, "--size", $"{Width}x{Height}", "--no-audio");
         AssertRan(run);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Chess.Core.Frame;
+using Chess.Core.Rules;
 using Chess.Core.Storage;
 using Chess.Core.Storage.Prefs;
 using Chess.Desktop.Dialogs;
@@ -53,7 +54,9 @@ public sealed class HomeScene(SceneContext context) : BaseScene(context)
     public void OnSinglePlayer()
     {
         ChessDB db = Context.Database;
-        if (db.GetCurrentSinglePlayerChessGame().Count > 1)
+        // A game that ended stays stored until the next one starts; only one still in play is offered.
+        bool unfinished = db.GetChessListSinglePlayer() is not { State: (int)GameState.END_GAME };
+        if (unfinished && db.GetCurrentSinglePlayerChessGame().Count > 1)
         {
             Dialogs.Show(new ConfirmDialog(Context, string.Empty, T("TEXT_RELOAD_GAME"), Context.SceneManager._GoSinglePlayer, () =>
             {
