@@ -142,8 +142,36 @@ public sealed class GameScene : BaseScene, IGameSceneUi
             Ui.Label("3D", new Vector2(_layout.Board.X + Ui.Unit * 0.3f, _layout.Board.Y - Ui.Unit * 1.1f), Ui.Unit * 0.8f, Theme.MutedText);
         PlayerPanelView.Draw(Ui, Context.Art, _layout.RivalPanel, _parts.PlayerTop, _parts.StripTop);
         PlayerPanelView.Draw(Ui, Context.Art, _layout.YouPanel, _parts.PlayerBottom, _parts.StripBottom);
-        DrawMoves(_layout.Moves);
-        DrawActions(_layout.Actions);
+        var actions = AllActions();
+        var (moves, actionArea, columns) = PlaceActions(actions, _layout.Moves, _layout.Actions);
+        DrawMoves(moves);
+        DrawActions(actions, actionArea, columns);
+    }
+
+    private List<GameAction> AllActions() => new(_controller!.Actions)
+    {
+        new("btn_copy_pgn", "TEXT_COPY_PGN", () => true, CopyPgn),
+        new("btn_copy_fen", "TEXT_COPY_FEN", () => true, CopyFen),
+        new("btn_settings", "TEXT_SETTINGS", () => true, () => Dialogs.Show(new InGameSettingsDialog(Context))),
+        new("btn_back", "TEXT_BACK", () => true, OnBackPress),
+    };
+
+    // Long labels (Russian, Hungarian, …) would shrink out of reading in three columns: then the buttons
+    // go in two, and their rows take the height they need from the move list.
+    private (Rectangle Moves, Rectangle Actions, int Columns) PlaceActions(List<GameAction> actions, Rectangle moves, Rectangle area)
+    {
+        float gap = Ui.Unit * 0.35f;
+        int columns = area.Width > Ui.Unit * 24 ? 4 : 3;
+        float size = Ui.Unit * 1.05f * ActionTextScale;
+        float room = (area.Width - gap * (columns - 1)) / columns - Ui.Unit * 1.2f;
+        bool cramped = actions.Exists(a => Ui.Text.Fit(T(a.Term), size, room) < size * 0.8f);
+        if (!cramped) return (moves, area, columns);
+        columns = 2;
+        int rows = (actions.Count + 1) / 2;
+        float wanted = rows * Ui.Unit * 2.1f + (rows - 1) * gap;
+        float extra = Math.Clamp(wanted - area.Height, 0f, MathF.Max(0f, moves.Height - Ui.Unit * 6f));
+        return (moves with { Height = moves.Height - extra },
+            area with { Y = area.Y - extra, Height = area.Height + extra }, columns);
     }
 
     private void DrawMoves(Rectangle r)
@@ -186,17 +214,11 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         }
     }
 
-    private void DrawActions(Rectangle r)
+    private const float ActionTextScale = 0.8f;
+
+    private void DrawActions(List<GameAction> actions, Rectangle r, int columns)
     {
         if (r.Height < Ui.Unit) return;
-        var actions = new List<GameAction>(_controller!.Actions)
-        {
-            new("btn_copy_pgn", "TEXT_COPY_PGN", () => true, CopyPgn),
-            new("btn_copy_fen", "TEXT_COPY_FEN", () => true, CopyFen),
-            new("btn_settings", "TEXT_SETTINGS", () => true, () => Dialogs.Show(new InGameSettingsDialog(Context))),
-            new("btn_back", "TEXT_BACK", () => true, OnBackPress),
-        };
-        int columns = r.Width > Ui.Unit * 24 ? 4 : 3;
         int rowsCount = (actions.Count + columns - 1) / columns;
         float gap = Ui.Unit * 0.35f;
         float w = (r.Width - gap * (columns - 1)) / columns;
@@ -206,7 +228,7 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         {
             GameAction action = actions[i];
             var rect = new Rectangle(r.X + (i % columns) * (w + gap), top + (i / columns) * (h + gap), w, h);
-            if (Ui.Button(action.Name, rect, T(action.Term), enabled: action.IsEnabled(), textScale: 0.8f)) action.Run();
+            if (Ui.Button(action.Name, rect, T(action.Term), enabled: action.IsEnabled(), textScale: ActionTextScale)) action.Run();
         }
     }
 }
