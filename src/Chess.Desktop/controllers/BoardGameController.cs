@@ -84,6 +84,20 @@ public sealed class BoardGameController : IGameController
     public IReadOnlyList<string> SanMoves =>
         (Manager._ChessState.listStates ?? []).Skip(1).Where(g => !string.IsNullOrWhiteSpace(g.LastMove)).Select(g => g.PGNMove).ToList();
 
+    /// <summary>While browsing, the move of the entry on the board; otherwise the last one.</summary>
+    public int ShownMove
+    {
+        get
+        {
+            var entries = Manager._ChessState.listStates ?? [];
+            int current = Math.Min(Manager._ChessState._GetCurrentIndex(), entries.Count - 1);
+            int moves = 0;
+            for (int i = 1; i <= current; i++)
+                if (!string.IsNullOrWhiteSpace(entries[i].LastMove)) moves++;
+            return moves - 1;
+        }
+    }
+
     public int FirstMoveNumber
     {
         get

@@ -104,6 +104,8 @@ public abstract class EngineSceneController : IGameController
 
     public int FirstMoveNumber => Board.FirstMoveNumber;
 
+    public int ShownMove => Board.ShownMove;
+
     public ChessColor FirstSide => Board.FirstSide;
 
     public string StatusLine => Board.StatusLine;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chess.Core.Frame;
 using Chess.Core.Play.Views;
+using Chess.Core.Rules;
 using Chess.Desktop.Dialogs;
 using Chess.Desktop.Platform.Input;
 using Chess.Desktop.Views2D;
@@ -29,6 +30,7 @@ public sealed class GameScene : BaseScene, IGameSceneUi
     private bool _started;
     private bool _resultShown;
     private float _moveScroll;
+    private int _lastShownMove = -1;
 
     public GameScene(SceneType type, SceneContext context, IGameControllerFactory controllers, IBoardViewSettings settings, IBoardRenderer3DFactory? renderer3D = null)
         : base(context)
@@ -196,9 +198,19 @@ public sealed class GameScene : BaseScene, IGameSceneUi
             Ui.Label(T("TEXT_MOVES"), new Vector2(x, y + u * 0.2f), u * 0.9f, Theme.MutedText);
             return;
         }
-        // The newest moves stay in view; the wheel scrolls back.
+        // The newest moves stay in view and the wheel scrolls back; a browsed move is scrolled into view.
         int maxScroll = Math.Max(0, rows.Count - fit);
-        _moveScroll = Math.Min(_moveScroll, maxScroll);
+        int shown = _controller.ShownMove;
+        int shownSlot = shown < 0 ? -1 : shown + (_controller.FirstSide == ChessColor.BLACK ? 1 : 0);
+        int shownRow = shownSlot / 2;
+        if (shown != _lastShownMove && shownSlot >= 0)
+        {
+            int firstNow = maxScroll - (int)Math.Min(_moveScroll, maxScroll);
+            if (shownRow < firstNow) _moveScroll = maxScroll - shownRow;
+            else if (shownRow >= firstNow + fit) _moveScroll = maxScroll - (shownRow - fit + 1);
+        }
+        _lastShownMove = shown;
+        _moveScroll = Math.Clamp(_moveScroll, 0, maxScroll);
         int first = maxScroll - (int)_moveScroll;
         float size = u * 0.92f;
         float number = u * 2.6f;
@@ -207,6 +219,11 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         {
             MoveListRow row = rows[i];
             if (i % 2 == 1) Raylib.DrawRectangleRec(new Rectangle(r.X + pad * 0.5f, y - u * 0.15f, r.Width - pad, line), Theme.PanelRaised);
+            if (i == shownRow && shownSlot >= 0)
+            {
+                float cellX = x + number + (shownSlot % 2) * column - u * 0.4f;
+                Raylib.DrawRectangleRounded(new Rectangle(cellX, y - u * 0.12f, column - u * 0.3f, line - u * 0.06f), 0.3f, 4, Theme.ButtonHover);
+            }
             Ui.Label($"{row.Number}.", new Vector2(x, y), size, Theme.MutedText);
             Ui.Label(row.White.Length > 0 ? row.White : "…", new Vector2(x + number, y), size);
             Ui.Label(row.Black, new Vector2(x + number + column, y), size);

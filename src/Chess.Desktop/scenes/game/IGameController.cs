@@ -23,6 +23,9 @@ public interface IGameController : IBoardHost
 
     ChessColor FirstSide { get; }
 
+    /// <summary>The move whose position the board shows, as an index into <see cref="SanMoves"/>; −1 at the start.</summary>
+    int ShownMove => SanMoves.Count - 1;
+
     /// <summary>A short line over the move list: whose move it is, check, the result.</summary>
     string StatusLine { get; }
 
