@@ -4,7 +4,7 @@ namespace Chess.Tool;
 public static class ToolCommands
 {
     public const string Usage =
-        "usage: chesstool perft <depth> [<fen>] | play [--fen <fen>] <uci>... | fen <text> | db build <out> [--schema <schema.sql>] | book <file> <fen> | key <fen> | match --engine1 <command> --engine2 <command> [options] (match --help) | catalogue build <state folder> | catalogue check <db>";
+        "usage: chesstool perft <depth> [<fen>] | play [--fen <fen>] <uci>... | fen <text> | db build <out> [--schema <schema.sql>] | book <file> <fen> | key <fen> | match --engine1 <command> --engine2 <command> [options] (match --help) | tune gen [options] | tune fit [options] | catalogue build <state folder> | catalogue check <db>";
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
