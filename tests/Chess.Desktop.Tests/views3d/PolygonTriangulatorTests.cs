@@ -50,6 +50,8 @@ public sealed class PolygonTriangulatorTests
             Assert.True(area > 0, "a triangle is clockwise");
             sum += area;
         }
-        Assert.Equal(PolygonTriangulator.SignedArea(polygon), sum, 3);
+        // A tolerance, not rounding to places: two sums a hair apart can round to different digits.
+        float whole = PolygonTriangulator.SignedArea(polygon);
+        Assert.Equal(whole, sum, 1e-3f * MathF.Max(1f, MathF.Abs(whole)));
     }
 }
