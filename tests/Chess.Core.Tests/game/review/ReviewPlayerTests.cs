@@ -3,9 +3,10 @@ using Chess.Core.Game.Board;
 using Chess.Core.Game.Reviews;
 using Chess.Core.Play.Views;
 using Chess.Core.Rules;
-using Chess.Core.Storage;
 using Chess.Core.Storage.Prefs;
+using Chess.Core.Storage;
 using Chess.Core.Tests.Frame;
+using Chess.Core.Tests.Game.Board;
 using Chess.Core.Tests.Game.Two;
 using MessagesID = Chess.Core.Frame.StaticDatas.MessagesID;
 

@@ -2,6 +2,7 @@ using Chess.Core.Game.Reviews;
 using Chess.Core.Game.Two;
 using Chess.Core.Rules;
 using Chess.Core.Storage.Prefs;
+using Chess.Core.Tests.Game.Board;
 using Chess.Core.Tests.Game.Two;
 
 namespace Chess.Core.Tests.Game.Reviews;

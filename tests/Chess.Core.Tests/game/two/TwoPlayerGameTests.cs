@@ -5,6 +5,7 @@ using Chess.Core.Play.Views;
 using Chess.Core.Rules;
 using Chess.Core.Storage.Prefs;
 using Chess.Core.Tests.Frame;
+using Chess.Core.Tests.Game.Board;
 using MessagesID = Chess.Core.Frame.StaticDatas.MessagesID;
 
 namespace Chess.Core.Tests.Game.Two;

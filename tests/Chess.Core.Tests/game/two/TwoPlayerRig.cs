@@ -1,4 +1,5 @@
 using Chess.Core.Game.Two;
+using Chess.Core.Tests.Game.Board;
 
 namespace Chess.Core.Tests.Game.Two;
 

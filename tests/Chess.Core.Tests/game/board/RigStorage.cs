@@ -2,7 +2,7 @@ using Chess.Core.Storage;
 using Chess.Core.Tests.Storage.Db;
 using Chess.Core.Tests.Storage.Prefs;
 
-namespace Chess.Core.Tests.Game.Two;
+namespace Chess.Core.Tests.Game.Board;
 
 /// <summary>The preference store and the real SQLite file a scene works on; one outlives several scenes.</summary>
 internal sealed class RigStorage : IDisposable

@@ -5,17 +5,16 @@ using Chess.Core.Play.Players;
 using Chess.Core.Play.Views;
 using Chess.Core.Rules;
 using Chess.Core.Storage;
-using Chess.Core.Tests.Game.Board;
 using Chess.Core.Tests.Play.Views;
 
-namespace Chess.Core.Tests.Game.Two;
+namespace Chess.Core.Tests.Game.Board;
 
 /// <summary>
 /// One headless board scene with a real game-mode controller: virtual-time scheduler (driven in frames, so
 /// the time scale counts), 2D view, piece pool, panels and strips, and a real SQLite file in a temp folder.
 /// A second rig can share the first one's storage, as re-entering the scene does. Texts come back as their terms.
 /// </summary>
-internal sealed class ModeRig<TManager> : IDisposable
+internal class ModeRig<TManager> : IDisposable
     where TManager : BoardManager
 {
     public const double FRAME = 1.0 / 50;
@@ -119,7 +118,7 @@ internal sealed class ModeRig<TManager> : IDisposable
     public void WaitForWorkers() =>
         Assert.True(Scheduler.RunUntil(() => Manager.PendingWorkerJobs == 0, TimeSpan.FromSeconds(10)), "a worker job did not finish");
 
-    public static Position Sq(string square) => BoardRig.Sq(square);
+    public static Position Sq(string square) => new('8' - square[1], square[0] - 'a');
 
     /// <summary>Moves given as "e2e4 e7e5 …", each tapped as the user does and let finish.</summary>
     public void Play(string moves)
