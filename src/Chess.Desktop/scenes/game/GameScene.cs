@@ -31,6 +31,8 @@ public sealed class GameScene : BaseScene, IGameSceneUi
     private bool _resultShown;
     private float _moveScroll;
     private int _lastShownMove = -1;
+    private (float Width, float Unit, string Language, int Terms) _placedFor;
+    private bool _cramped;
 
     public GameScene(SceneType type, SceneContext context, IGameControllerFactory controllers, IBoardViewSettings settings, IBoardRenderer3DFactory? renderer3D = null)
         : base(context)
@@ -166,8 +168,17 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         int columns = area.Width > Ui.Unit * 24 ? 4 : 3;
         float size = Ui.Unit * 1.05f * ActionTextScale;
         float room = (area.Width - gap * (columns - 1)) / columns - Ui.Unit * 1.2f;
-        bool cramped = actions.Exists(a => Ui.Text.Fit(T(a.Term), size, room) < size * 0.8f);
-        if (!cramped) return (moves, area, columns);
+        // Measuring every label each frame is wasted work: the answer only changes with the width, the
+        // language or the labels shown.
+        int terms = 17;
+        foreach (GameAction action in actions) terms = HashCode.Combine(terms, action.Term);
+        var key = (area.Width, Ui.Unit, Context.Localization.CurrentLanguageCode, terms);
+        if (key != _placedFor)
+        {
+            _placedFor = key;
+            _cramped = actions.Exists(a => Ui.Text.Fit(T(a.Term), size, room) < size * 0.8f);
+        }
+        if (!_cramped) return (moves, area, columns);
         columns = 2;
         int rows = (actions.Count + 1) / 2;
         float wanted = rows * Ui.Unit * 2.1f + (rows - 1) * gap;
