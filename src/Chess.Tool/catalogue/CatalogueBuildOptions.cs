@@ -3,7 +3,7 @@ namespace Chess.Tool.Catalogue;
 /// <summary>Settings of one generation run.</summary>
 public sealed record CatalogueBuildOptions(string StateFolder, string OutputTsv)
 {
-    public const int MaxWorkers = 5;
+    public static int MaxWorkers { get; } = Environment.ProcessorCount;
 
     public int Workers { get; init; } = MaxWorkers;
     public string Stockfish { get; init; } = "/usr/games/stockfish";

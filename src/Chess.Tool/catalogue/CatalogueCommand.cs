@@ -6,18 +6,20 @@ namespace Chess.Tool.Catalogue;
 public static class CatalogueCommand
 {
     public const string Usage =
-        "usage: chesstool catalogue build <state folder> [--out <puzzles.tsv>] [--workers 1..5] [--stockfish <path>] [--budget <positions>] | catalogue check <db> [--workers 1..5]";
+        "usage: chesstool catalogue build <state folder> [--out <puzzles.tsv>] [--workers <n>] [--stockfish <path>] [--budget <positions>] | catalogue check <db> [--workers <n>]";
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         if (args.Length < 2 || args.Length % 2 != 0 || args[0] is not ("build" or "check")) return Fail(error);
+        // "--help" taken for a new state folder would start afresh and overwrite the shipped catalogue
+        if (args[1].StartsWith('-')) return Fail(error);
         var flags = new Dictionary<string, string>(StringComparer.Ordinal);
         for (int i = 2; i < args.Length; i += 2) flags[args[i]] = args[i + 1];
         string[] allowed = args[0] == "build" ? ["--out", "--workers", "--stockfish", "--budget"] : ["--workers"];
         if (flags.Keys.Any(k => !allowed.Contains(k))) return Fail(error);
         int workers = CatalogueBuildOptions.MaxWorkers;
         if (flags.TryGetValue("--workers", out string? w)
-            && (!int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out workers) || workers is < 1 or > CatalogueBuildOptions.MaxWorkers))
+            && (!int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out workers) || workers < 1 || workers > CatalogueBuildOptions.MaxWorkers))
         {
             return Fail(error);
         }

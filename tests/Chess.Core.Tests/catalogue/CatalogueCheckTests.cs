@@ -65,7 +65,9 @@ public sealed class CatalogueCheckTests
     [InlineData("catalogue")]
     [InlineData("catalogue list x.db")]
     [InlineData("catalogue check")]
-    [InlineData("catalogue check x.db --workers 9")]
+    [InlineData("catalogue check x.db --workers 0")]
+    [InlineData("catalogue build --help")]
+    [InlineData("catalogue build --out x.tsv")]
     [InlineData("catalogue build state --threads 2")]
     public void A_wrong_catalogue_command_prints_the_usage(string command)
     {
