@@ -26,7 +26,7 @@ public static class DesktopApp
 {
     public const string Title = "Chess";
 
-    /// <param name="launchGame">the game the command line gave, stored as the two-player game before the scenes start.</param>
+    /// <param name="launchGame">the game the command line gave, which the first two-player board starts from.</param>
     public static int Run(LaunchOptions options, TextWriter error, FirstGame? launchGame = null)
     {
         AppFolders folders = UsableFolders(error);
@@ -81,7 +81,8 @@ public static class DesktopApp
             log.LogInformation("Services ready");
             // The database is copied and upgraded on a worker while the logo plays.
             Lazy<ChessDB> database = services.GetRequiredService<Lazy<ChessDB>>();
-            if (launchGame != null) LaunchOptionsGame.Store(database.Value, launchGame);
+            // The first two-player board plays it in place of the saved two-player game.
+            Scenes.Game.PlaceholderController.LaunchGame = launchGame;
             _ = Task.Run(() => database.Value);
             host.LoadScene(SceneType.LOADING);
 

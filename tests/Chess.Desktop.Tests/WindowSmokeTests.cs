@@ -42,6 +42,15 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(CountReddish(image) > 100, "the checked king's square has no red glow");
     }
 
+    [Fact]
+    public void A_position_without_moves_is_the_one_shown()
+    {
+        // Black to move, checked by the rook on e1: the start position would show no check glow.
+        PngImage image = Screenshot("given.png", "--fen", "4k3/8/8/8/8/8/8/4R1K1 b - - 0 1", "--size", "900x640");
+
+        Assert.True(CountReddish(image) > 100, "the given position's check is not shown");
+    }
+
     private static readonly BoardStyle Style = BoardStyle.For(BOARD_BG_TYPE.BOARD_02);
 
     private PngImage Screenshot(string name, params string[] args)
