@@ -93,6 +93,9 @@ public sealed class WindowFlowTests : IDisposable
             press btn_next_move
             wait 0.3
             screenshot review.png
+            expect-text Speed ×1
+            press btn_speed
+            expect-text Speed ×1.2
             key back
             press btn_yes
             expect-scene HOME

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Chess.Core.Game.Reviews;
 using Chess.Core.Rules;
 using Chess.Desktop.Scenes;
@@ -31,10 +32,14 @@ public sealed class ReviewSceneController(BoardGameController controller) : IRea
             new("btn_play", review.autoPlayReview ? "TEXT_PAUSE" : "TEXT_PLAY", () => history._Count() > 1, review._OnButtonPlayClick),
             new("btn_next_move", "TEXT_NEXT_MOVE", () => AtRest && history._CheckCanNextGame(), review._GoPreviewRight),
             new("btn_last_move", "TEXT_LAST_MOVE", () => AtRest && history._CheckCanNextGame(), review._OnButtonLastClick),
-            new("btn_speed", "TEXT_SPEED", () => true, review._OnChangeSpeed),
+            new("btn_speed", "TEXT_SPEED", () => true, review._OnChangeSpeed, SpeedDetail(review.currentSpeed)),
             new("btn_flip", "TEXT_FLIP_BOARD", () => AtRest, review._FlipBoard),
         ];
     }
+
+    /// <summary>The speed as its time scale ("×1.5"), so the button tells what a press changed.</summary>
+    public static string SpeedDetail(REVIEW_SPEED speed) =>
+        "×" + BoardReviewManager.TimeScaleOf(speed).ToString("0.#", CultureInfo.InvariantCulture);
 
     public int Count => Current().Count;
 

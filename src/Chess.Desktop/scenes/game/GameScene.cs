@@ -171,12 +171,12 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         // Measuring every label each frame is wasted work: the answer only changes with the width, the
         // language or the labels shown.
         int terms = 17;
-        foreach (GameAction action in actions) terms = HashCode.Combine(terms, action.Term);
+        foreach (GameAction action in actions) terms = HashCode.Combine(terms, action.Term, action.Detail);
         var key = (area.Width, Ui.Unit, Context.Localization.CurrentLanguageCode, terms);
         if (key != _placedFor)
         {
             _placedFor = key;
-            _cramped = actions.Exists(a => Ui.Text.Fit(T(a.Term), size, room) < size * 0.8f);
+            _cramped = actions.Exists(a => Ui.Text.Fit(Label(a), size, room) < size * 0.8f);
         }
         if (!_cramped) return (moves, area, columns);
         columns = 2;
@@ -256,7 +256,9 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         {
             GameAction action = actions[i];
             var rect = new Rectangle(r.X + (i % columns) * (w + gap), top + (i / columns) * (h + gap), w, h);
-            if (Ui.Button(action.Name, rect, T(action.Term), enabled: action.IsEnabled(), textScale: ActionTextScale)) action.Run();
+            if (Ui.Button(action.Name, rect, Label(action), enabled: action.IsEnabled(), textScale: ActionTextScale)) action.Run();
         }
     }
+
+    private string Label(GameAction action) => action.Detail is null ? T(action.Term) : $"{T(action.Term)} {action.Detail}";
 }
