@@ -79,7 +79,8 @@ public class UciSessionTests
             "frobnicate",
             "go ponder movetime 20",
             "ponderhit");
-        Assert.Contains("bestmove h2h4", lines);
+        // The ponder move after it depends on what the table holds then; the move itself must be h2h4.
+        Assert.Contains(lines, l => l == "bestmove h2h4" || l.StartsWith("bestmove h2h4 ponder ", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("info string bad position: the board needs 8 ranks", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("illegal move e2e5"));
         Assert.Contains(lines, l => l.StartsWith("info string value must be a number from 1 to 16384", StringComparison.Ordinal));

@@ -76,6 +76,7 @@ internal sealed partial class Searcher
                 ref Position child = ref _positions[ply + 1];
                 child = pos;
                 child.MakeNullMove();
+                _tt.Prefetch(child.Key);
                 _nodes++;
                 ss.Move = Move.None;
                 ss.PieceTo = 0;
@@ -202,6 +203,7 @@ internal sealed partial class Searcher
             {
                 continue; // futility: even a good quiet move would not reach alpha
             }
+            _tt.Prefetch(child.Key);
 
             _nodes++;
             moveCount++;
@@ -329,6 +331,7 @@ internal sealed partial class Searcher
             ref Position child = ref _positions[ply + 1];
             child = pos;
             child.MakeMove(move);
+            _tt.Prefetch(child.Key);
             _nodes++;
             searched++;
             _keys[_rootIndex + ply + 1] = child.Key;

@@ -1,19 +1,24 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Chess.Search;
 
 /// <summary>
 /// Hash table of search results in buckets of four entries. Replaces, within a bucket, the same position,
-/// else the entry worth least: shallow and from older searches.
+/// else the entry worth least: shallow and from older searches. The entries live in native memory aligned
+/// to 2 MB and asked for in huge pages: a probe lands on a random bucket, and with small pages most probes
+/// also missed the address cache.
 /// </summary>
-public sealed class TranspositionTable
+public sealed unsafe class TranspositionTable
 {
+    private const nuint HugePage = 2 * 1024 * 1024;
+    private const int MadviseHugePage = 14;
     private const int BucketSize = 4;
     public const int DefaultMegabytes = 64;
     public const int MaxMegabytes = 16384;
 
-    private TtEntry[] _entries = [];
+    private TtEntry* _entries;
     private ulong _buckets;
     private int _age;
 
@@ -27,15 +32,42 @@ public sealed class TranspositionTable
         megabytes = Math.Clamp(megabytes, 1, MaxMegabytes);
         long count = (long)megabytes * 1024 * 1024 / Unsafe.SizeOf<TtEntry>();
         _buckets = (ulong)(count / BucketSize);
-        _entries = [];
-        _entries = GC.AllocateArray<TtEntry>((int)(_buckets * BucketSize));
+        Free();
+        nuint bytes = (nuint)(_buckets * BucketSize) * (nuint)sizeof(TtEntry);
+        _entries = (TtEntry*)NativeMemory.AlignedAlloc(bytes, HugePage);
+        if (OperatingSystem.IsLinux()) AskForHugePages(_entries, bytes);
+        NativeMemory.Clear(_entries, bytes);
         Megabytes = megabytes;
         _age = 0;
     }
 
+    ~TranspositionTable() => Free();
+
+    private void Free()
+    {
+        if (_entries == null) return;
+        NativeMemory.AlignedFree(_entries);
+        _entries = null;
+    }
+
+    // Only advice: where the kernel gives no huge pages the table works the same, a little slower.
+    private static void AskForHugePages(void* address, nuint bytes)
+    {
+        try
+        {
+            _ = madvise(address, bytes, MadviseHugePage);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "madvise")]
+    private static extern int madvise(void* address, nuint length, int advice);
+
     public void Clear()
     {
-        Array.Clear(_entries);
+        NativeMemory.Clear(_entries, (nuint)(_buckets * BucketSize) * (nuint)sizeof(TtEntry));
         _age = 0;
     }
 
@@ -46,7 +78,14 @@ public sealed class TranspositionTable
     private ref TtEntry Bucket(ulong key)
     {
         ulong index = Math.BigMul(key, _buckets, out _) * BucketSize;
-        return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_entries), (nint)index);
+        return ref _entries[index];
+    }
+
+    /// <summary>Starts loading the bucket of a position about to be searched: the probe would otherwise wait on memory.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal unsafe void Prefetch(ulong key)
+    {
+        if (Sse.IsSupported) Sse.Prefetch0(Unsafe.AsPointer(ref Bucket(key)));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
