@@ -9,9 +9,10 @@ namespace Chess.Desktop.Views3D;
 /// <summary>
 /// Draws the 3D board from the board view's state each frame: the board with its coordinate set,
 /// the marks at their current scales, soft shadows, the pieces where their views stand (a knight's
-/// jump included) and the pieces leaving. Every mesh and texture is made once, in the assets.
+/// jump included) and the pieces leaving. Every mesh and texture is made once, in the assets; the
+/// board with its still pieces is kept as a picture while it does not change. Needs an open window.
 /// </summary>
-public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler scheduler)
+public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler scheduler) : IDisposable
 {
     // How far a knight's arc leans away from the viewer, per square of height.
     private const float ArcLean = 0.18f;
@@ -24,35 +25,87 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
     private readonly List<(float Distance, int Index)> _order = [];
     private readonly (LeavingPieces.Ghost, float)[] _ghosts = new (LeavingPieces.Ghost, float)[8];
 
+    private readonly BoardCache _cache = new();
+    private readonly CachedPieces<CachedScene> _cached = new();
+    private (object View, PieceLook? Look)[] _pieces = [];
+    private Rectangle _area;
+
+    // What the cached picture shows besides the pieces: a change to any of it draws the picture again.
+    private readonly record struct CachedScene(Matrix4x4 ViewProjection, (int X, int Y, int Width, int Height) Region, int Width, int Height, CoordinateSet Coordinates);
+
     public BoardCamera Camera { get; } = new();
 
     /// <summary>Fits the camera into the board's screen area for the board's turn plus the user's own.</summary>
-    public void Layout(Chess3DGUI gui, Rectangle area, float screenWidth, float screenHeight) =>
+    public void Layout(Chess3DGUI gui, Rectangle area, float screenWidth, float screenHeight)
+    {
+        _area = area;
         Camera.Update(gui.BoardRotation + gui.CameraTurn, area, screenWidth, screenHeight);
+    }
 
-    /// <summary>Draws inside the frame (between BeginDrawing and EndDrawing); <paramref name="hover"/> is the square to light under the pointer.</summary>
+    /// <summary>
+    /// Draws inside the frame (between BeginDrawing and EndDrawing); <paramref name="hover"/> is the
+    /// square to light under the pointer. The board and its still pieces come from the cached picture,
+    /// drawn again only when they change; moving and leaving pieces, their shadows and the marks are
+    /// drawn over it every frame, hidden by its depth where the still pieces stand in front.
+    /// </summary>
     public void Draw(Chess3DGUI gui, IReadOnlyList<PieceMono> views, Square? hover)
     {
         double now = scheduler.Seconds;
         _leaving.Track(views, now);
         if (!gui.IsVisible) return;
 
-        Begin3D();
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        var region = BoardCache.RegionFor(_area, Camera.ScreenWidth, Camera.ScreenHeight, width, height);
+        var scene = new CachedScene(Camera.ViewProjection, region, width, height, gui.Coordinates);
+        if (_cached.Next(Looks(views), scene)) DrawCache(gui, views, region, width, height);
+
+        Raylib.BeginMode3D(Camera3D);
+        _cache.Put();
+        UseCamera(Camera.Projection);
         assets.Shader.Update(Camera.Eye, Camera.Yaw);
-        // Pieces first, nearest first, so the depth test spares the pixels hidden behind them, the
-        // board's under them included; the flat things after the board need no depth of their own.
-        DrawPieces(views);
+        DrawPieces(views, held: false);
         DrawLeaving(now);
-        DrawBoard();
         Rlgl.DisableDepthMask();
-        DrawLabels(gui.Coordinates);
-        DrawShadows(views);
+        DrawShadows(views, held: false);
         DrawMarks(gui.Hints, hover);
         // The queued shadows and marks go out while depth writes are still off.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
+
+    /// <summary>The board, its coordinates, the still pieces and their shadows, into the cached picture.</summary>
+    private void DrawCache(Chess3DGUI gui, IReadOnlyList<PieceMono> views, (int X, int Y, int Width, int Height) region, int width, int height)
+    {
+        _cache.BeginDraw(region, width, height);
+        Raylib.BeginMode3D(Camera3D);
+        UseCamera(BoardCache.ToRegion(Camera.Projection, region, width, height));
+        assets.Shader.Update(Camera.Eye, Camera.Yaw);
+        // Pieces first, nearest first, so the depth test spares the pixels hidden behind them, the
+        // board's under them included; the flat things after the board need no depth of their own.
+        DrawPieces(views, held: true);
+        DrawBoard();
+        Rlgl.DisableDepthMask();
+        DrawLabels(gui.Coordinates);
+        DrawShadows(views, held: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+        _cache.EndDraw();
+    }
+
+    private ReadOnlySpan<(object View, PieceLook? Look)> Looks(IReadOnlyList<PieceMono> views)
+    {
+        if (_pieces.Length < views.Count) _pieces = new (object, PieceLook?)[views.Count];
+        for (int i = 0; i < views.Count; i++)
+        {
+            PieceMono view = views[i];
+            _pieces[i] = (view, view.IsShown ? new PieceLook(view.PieceType, view.PieceColor, PieceWorld(view), view.Rotation) : null);
+        }
+        return _pieces.AsSpan(0, views.Count);
+    }
+
+    public void Dispose() => _cache.Dispose();
 
     private static Color Lit(Vector3 albedo)
     {
@@ -69,11 +122,11 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         return at with { Z = at.Z - lift * ArcLean };
     }
 
-    private void Begin3D()
+    private Camera3D Camera3D => new(Camera.Eye, Vector3.Zero, Vector3.UnitY, BoardCamera.FieldOfViewDegrees, CameraProjection.Perspective);
+
+    private void UseCamera(Matrix4x4 projection)
     {
-        var camera = new Camera3D(Camera.Eye, Vector3.Zero, Vector3.UnitY, BoardCamera.FieldOfViewDegrees, CameraProjection.Perspective);
-        Raylib.BeginMode3D(camera);
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Camera.Projection));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(Camera.View));
     }
 
@@ -96,12 +149,12 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         }
     }
 
-    private void DrawShadows(IReadOnlyList<PieceMono> views)
+    private void DrawShadows(IReadOnlyList<PieceMono> views, bool held)
     {
         for (int i = 0; i < views.Count; i++)
         {
             PieceMono view = views[i];
-            if (!view.IsShown) continue;
+            if (!view.IsShown || _cached.Holds(i) != held) continue;
             float lift = MathF.Abs(view.Lift);
             Vector3 foot = BoardGeometry.ToWorld(view.Location, MarkLayer.Shadow);
             // A jumping knight's shadow stays on the board and fades as it rises.
@@ -171,11 +224,11 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         Raylib.DrawMesh(quad, material, Matrix4x4.Transpose(transform));
     }
 
-    private void DrawPieces(IReadOnlyList<PieceMono> views)
+    private void DrawPieces(IReadOnlyList<PieceMono> views, bool held)
     {
         _order.Clear();
         for (int i = 0; i < views.Count; i++)
-            if (views[i].IsShown) _order.Add((Vector3.DistanceSquared(Camera.Eye, PieceWorld(views[i])), i));
+            if (views[i].IsShown && _cached.Holds(i) == held) _order.Add((Vector3.DistanceSquared(Camera.Eye, PieceWorld(views[i])), i));
         _order.Sort(NearestFirst);
         foreach ((_, int i) in _order)
         {

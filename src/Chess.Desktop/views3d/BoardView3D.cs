@@ -82,7 +82,11 @@ public sealed class BoardView3D : IBoardRenderer
         if (_ui != null && _gui.IsVisible) RegisterSquares(_ui);
     }
 
-    public void Dispose() => _assets.Dispose();
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        _assets.Dispose();
+    }
 
     private void RegisterSquares(Ui ui)
     {

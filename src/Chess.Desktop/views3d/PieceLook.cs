@@ -1,0 +1,7 @@
+using System.Numerics;
+using Chess.Core.Rules;
+
+namespace Chess.Desktop.Views3D;
+
+/// <summary>What of a piece shows: its shape, where it stands (a jump's lift included) and its turn.</summary>
+public readonly record struct PieceLook(PieceType Type, ChessColor Color, Vector3 At, float Rotation);
