@@ -6,14 +6,11 @@ namespace Chess.Search;
 
 /// <summary>
 /// Hash table of search results in buckets of four entries. Replaces, within a bucket, the same position,
-/// else the entry worth least: shallow and from older searches. The entries live in native memory aligned
-/// to 2 MB and asked for in huge pages: a probe lands on a random bucket, and with small pages most probes
-/// also missed the address cache.
+/// else the entry worth least: shallow and from older searches. The entries live in huge pages
+/// (<see cref="HugePageMemory"/>): a probe lands on a random bucket.
 /// </summary>
 public sealed unsafe class TranspositionTable
 {
-    private const nuint HugePage = 2 * 1024 * 1024;
-    private const int MadviseHugePage = 14;
     private const int BucketSize = 4;
     public const int DefaultMegabytes = 64;
     public const int MaxMegabytes = 16384;
@@ -34,9 +31,7 @@ public sealed unsafe class TranspositionTable
         _buckets = (ulong)(count / BucketSize);
         Free();
         nuint bytes = (nuint)(_buckets * BucketSize) * (nuint)sizeof(TtEntry);
-        _entries = (TtEntry*)NativeMemory.AlignedAlloc(bytes, HugePage);
-        if (OperatingSystem.IsLinux()) AskForHugePages(_entries, bytes);
-        NativeMemory.Clear(_entries, bytes);
+        _entries = (TtEntry*)HugePageMemory.Allocate(bytes);
         Megabytes = megabytes;
         _age = 0;
     }
@@ -46,24 +41,9 @@ public sealed unsafe class TranspositionTable
     private void Free()
     {
         if (_entries == null) return;
-        NativeMemory.AlignedFree(_entries);
+        HugePageMemory.Free(_entries);
         _entries = null;
     }
-
-    // Only advice: where the kernel gives no huge pages the table works the same, a little slower.
-    private static void AskForHugePages(void* address, nuint bytes)
-    {
-        try
-        {
-            _ = madvise(address, bytes, MadviseHugePage);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-        }
-    }
-
-    [DllImport("libc", EntryPoint = "madvise")]
-    private static extern int madvise(void* address, nuint length, int advice);
 
     public void Clear()
     {
