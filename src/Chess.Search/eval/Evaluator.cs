@@ -135,6 +135,7 @@ public sealed class Evaluator
             pawns.Score = PawnStructure(Piece.White, whitePawns, blackPawns, ref trace, out ulong wp) - PawnStructure(Piece.Black, blackPawns, whitePawns, ref trace, out ulong bp)
                 + PawnSquares(Piece.White, whitePawns, ref trace) - PawnSquares(Piece.Black, blackPawns, ref trace);
             pawns.Passed = wp | bp;
+            pawns.WhiteShelterKing = pawns.BlackShelterKing = PawnEntry.NoKing;
         }
         score += pawns.Score;
         passed = pawns.Passed;
@@ -191,7 +192,7 @@ public sealed class Evaluator
         {
             int them = c ^ 1;
             int sign = c == 0 ? 1 : -1;
-            int side = KingShelter(in pos, c, ref trace);
+            int side = CachedShelter(in pos, c, ref pawns, ref trace);
             units[them] += SafeChecks(in pos, c, attacked[c], typeAttacks.Slice(them * 7, 7));
             // A lone attacker is rarely dangerous; two or more, or any attack with the queen, are.
             if (attackers[them] >= 2 || (attackers[them] == 1 && pos.Pieces(them, Piece.Queen) != 0))
@@ -280,6 +281,19 @@ public sealed class Evaluator
     private static ulong ForwardRanks(int color, int sq) => color == Piece.White
         ? (Square.Rank(sq) == 7 ? 0 : ~0UL << ((Square.Rank(sq) + 1) * 8))
         : (Square.Rank(sq) == 0 ? 0 : ~0UL >> ((8 - Square.Rank(sq)) * 8));
+
+    private int CachedShelter<TTrace>(in Position pos, int color, ref PawnEntry pawns, ref TTrace trace) where TTrace : struct, IEvalTrace
+    {
+        int king = pos.KingSquare(color);
+        ref int cachedKing = ref color == Piece.White ? ref pawns.WhiteShelterKing : ref pawns.BlackShelterKing;
+        ref int cached = ref color == Piece.White ? ref pawns.WhiteShelter : ref pawns.BlackShelter;
+        if (TTrace.Enabled || cachedKing != king)
+        {
+            cached = KingShelter(in pos, color, ref trace);
+            cachedKing = king;
+        }
+        return cached;
+    }
 
     private int KingShelter<TTrace>(in Position pos, int color, ref TTrace trace) where TTrace : struct, IEvalTrace
     {
