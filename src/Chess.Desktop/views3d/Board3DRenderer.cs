@@ -27,20 +27,22 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
 
     private readonly BoardCache _cache = new();
     private readonly CachedPieces<CachedScene> _cached = new();
+    private readonly List<PixelRect> _redrawn = [];
     private (object View, PieceLook? Look)[] _pieces = [];
-    private Rectangle _area;
+
+    // A box round any piece standing on its square, in squares: what it and its shadow may cover.
+    private const float BoundsHalfWidth = 0.5f;
+    private const float BoundsHeight = 1.3f;
+    private const int RegionMargin = 4;
 
     // What the cached picture shows besides the pieces: a change to any of it draws the picture again.
-    private readonly record struct CachedScene(Matrix4x4 ViewProjection, (int X, int Y, int Width, int Height) Region, int Width, int Height, CoordinateSet Coordinates);
+    private readonly record struct CachedScene(Matrix4x4 ViewProjection, PixelRect Region, int Width, int Height, CoordinateSet Coordinates);
 
     public BoardCamera Camera { get; } = new();
 
     /// <summary>Fits the camera into the board's screen area for the board's turn plus the user's own.</summary>
-    public void Layout(Chess3DGUI gui, Rectangle area, float screenWidth, float screenHeight)
-    {
-        _area = area;
+    public void Layout(Chess3DGUI gui, Rectangle area, float screenWidth, float screenHeight) =>
         Camera.Update(gui.BoardRotation + gui.CameraTurn, area, screenWidth, screenHeight);
-    }
 
     /// <summary>
     /// Draws inside the frame (between BeginDrawing and EndDrawing); <paramref name="hover"/> is the
@@ -55,7 +57,7 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         if (!gui.IsVisible) return;
 
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        var region = BoardCache.RegionFor(_area, Camera.ScreenWidth, Camera.ScreenHeight, width, height);
+        PixelRect region = BoardBounds().Intersect(new PixelRect(0, 0, width, height));
         var scene = new CachedScene(Camera.ViewProjection, region, width, height, gui.Coordinates);
         if (_cached.Next(Looks(views), scene)) DrawCache(gui, views, region, width, height);
 
@@ -63,7 +65,7 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         _cache.Put();
         UseCamera(Camera.Projection);
         assets.Shader.Update(Camera.Eye, Camera.Yaw);
-        DrawPieces(views, held: false);
+        DrawPieces(views, held: false, null);
         DrawLeaving(now);
         Rlgl.DisableDepthMask();
         DrawShadows(views, held: false);
@@ -74,24 +76,66 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         Raylib.EndMode3D();
     }
 
-    /// <summary>The board, its coordinates, the still pieces and their shadows, into the cached picture.</summary>
-    private void DrawCache(Chess3DGUI gui, IReadOnlyList<PieceMono> views, (int X, int Y, int Width, int Height) region, int width, int height)
+    /// <summary>
+    /// The board, its coordinates, the still pieces and their shadows, into the cached picture: all of
+    /// it, or only round the pieces that left it or joined it, with the pieces that reach there.
+    /// </summary>
+    private void DrawCache(Chess3DGUI gui, IReadOnlyList<PieceMono> views, PixelRect region, int width, int height)
     {
+        _redrawn.Clear();
+        if (_cached.IsWhole) _redrawn.Add(region);
+        else
+            foreach (PieceLook change in _cached.Changes) PixelRect.AddMerged(_redrawn, Bounds(change.At).Intersect(region));
         _cache.BeginDraw(region, width, height);
-        Raylib.BeginMode3D(Camera3D);
-        UseCamera(BoardCache.ToRegion(Camera.Projection, region, width, height));
-        assets.Shader.Update(Camera.Eye, Camera.Yaw);
-        // Pieces first, nearest first, so the depth test spares the pixels hidden behind them, the
-        // board's under them included; the flat things after the board need no depth of their own.
-        DrawPieces(views, held: true);
-        DrawBoard();
-        Rlgl.DisableDepthMask();
-        DrawLabels(gui.Coordinates);
-        DrawShadows(views, held: true);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Raylib.EndMode3D();
-        _cache.EndDraw();
+        foreach (PixelRect part in _redrawn)
+        {
+            _cache.Clip(part);
+            Raylib.BeginMode3D(Camera3D);
+            UseCamera(BoardCache.ToRegion(Camera.Projection, region, width, height));
+            assets.Shader.Update(Camera.Eye, Camera.Yaw);
+            // Pieces first, nearest first, so the depth test spares the pixels hidden behind them, the
+            // board's under them included; the flat things after the board need no depth of their own.
+            DrawPieces(views, held: true, _cached.IsWhole ? null : part);
+            DrawBoard();
+            Rlgl.DisableDepthMask();
+            DrawLabels(gui.Coordinates);
+            DrawShadows(views, held: true);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Raylib.EndMode3D();
+        }
+        _cache.EndDraw(_redrawn);
+    }
+
+    /// <summary>The window pixels a piece standing at <paramref name="at"/> may cover, with its shadow.</summary>
+    private PixelRect Bounds(Vector3 at)
+    {
+        const float h = BoundsHalfWidth * BoardGeometry.SquareSize;
+        return ScreenBox(at - new Vector3(h, 0.05f, h), at + new Vector3(h, BoundsHeight * BoardGeometry.SquareSize, h)).Grow(2);
+    }
+
+    /// <summary>The window pixels the board and its pieces may cover, from any side.</summary>
+    private PixelRect BoardBounds()
+    {
+        const float h = BoardGeometry.Half;
+        return ScreenBox(new Vector3(-h, -BoardGeometry.Thickness, -h), new Vector3(h, BoundsHeight * BoardGeometry.SquareSize, h)).Grow(RegionMargin);
+    }
+
+    /// <summary>The window pixels (render pixels) a world box from <paramref name="low"/> to <paramref name="high"/> covers.</summary>
+    private PixelRect ScreenBox(Vector3 low, Vector3 high)
+    {
+        float sx = Raylib.GetRenderWidth() / Camera.ScreenWidth, sy = Raylib.GetRenderHeight() / Camera.ScreenHeight;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (float x in (ReadOnlySpan<float>)[low.X, high.X])
+            foreach (float z in (ReadOnlySpan<float>)[low.Z, high.Z])
+                foreach (float y in (ReadOnlySpan<float>)[low.Y, high.Y])
+                {
+                    Vector2 p = Camera.ToScreen(new Vector3(x, y, z));
+                    min = Vector2.Min(min, p);
+                    max = Vector2.Max(max, p);
+                }
+        return PixelRect.Around(min.X * sx, min.Y * sy, max.X * sx, max.Y * sy);
     }
 
     private ReadOnlySpan<(object View, PieceLook? Look)> Looks(IReadOnlyList<PieceMono> views)
@@ -224,11 +268,12 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         Raylib.DrawMesh(quad, material, Matrix4x4.Transpose(transform));
     }
 
-    private void DrawPieces(IReadOnlyList<PieceMono> views, bool held)
+    /// <summary>The pieces in the picture (held) or over it; with <paramref name="within"/>, only those that may reach there.</summary>
+    private void DrawPieces(IReadOnlyList<PieceMono> views, bool held, PixelRect? within)
     {
         _order.Clear();
         for (int i = 0; i < views.Count; i++)
-            if (views[i].IsShown && _cached.Holds(i) == held) _order.Add((Vector3.DistanceSquared(Camera.Eye, PieceWorld(views[i])), i));
+            if (views[i].IsShown && _cached.Holds(i) == held && (within is not { } part || Bounds(PieceWorld(views[i])).Overlaps(part))) _order.Add((Vector3.DistanceSquared(Camera.Eye, PieceWorld(views[i])), i));
         _order.Sort(NearestFirst);
         foreach ((_, int i) in _order)
         {

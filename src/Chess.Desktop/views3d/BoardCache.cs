@@ -7,13 +7,10 @@ namespace Chess.Desktop.Views3D;
 /// An off-screen picture of the board and its still pieces, colour and depth, covering the board's
 /// area of the window. A software GL turns every vertex of the pieces on the main thread and shades
 /// every pixel: while a piece moves, putting the picture back and drawing the moving piece costs a
-/// fraction of drawing the whole board again.
+/// fraction of drawing the whole board again. Parts of it can be drawn again alone.
 /// </summary>
 public sealed class BoardCache : IDisposable
 {
-    // Room round the board's area for anything the fit leaves at its edge.
-    private const int MarginPixels = 8;
-
     private readonly CompositeShader _shader = new();
     private uint _framebuffer;
     private uint _colour;
@@ -22,30 +19,20 @@ public sealed class BoardCache : IDisposable
     private uint _shownColour;
     private uint _shownDepth;
     private bool _shown;
+    private (int Width, int Height) _size;
 
-    /// <summary>The window pixels the picture covers (x from the left, y from the top).</summary>
-    public (int X, int Y, int Width, int Height) Region { get; private set; }
+    /// <summary>The window pixels the picture covers.</summary>
+    public PixelRect Region { get; private set; }
 
     public int WindowWidth { get; private set; }
 
     public int WindowHeight { get; private set; }
 
-    /// <summary>The pixels covering <paramref name="area"/> (screen units) of a window of the given screen and render sizes, with a margin, inside the window.</summary>
-    public static (int X, int Y, int Width, int Height) RegionFor(Rectangle area, float screenWidth, float screenHeight, int renderWidth, int renderHeight)
-    {
-        float sx = renderWidth / MathF.Max(1, screenWidth), sy = renderHeight / MathF.Max(1, screenHeight);
-        int left = Math.Clamp((int)MathF.Floor(area.X * sx) - MarginPixels, 0, renderWidth);
-        int top = Math.Clamp((int)MathF.Floor(area.Y * sy) - MarginPixels, 0, renderHeight);
-        int right = Math.Clamp((int)MathF.Ceiling((area.X + area.Width) * sx) + MarginPixels, left, renderWidth);
-        int bottom = Math.Clamp((int)MathF.Ceiling((area.Y + area.Height) * sy) + MarginPixels, top, renderHeight);
-        return (left, top, right - left, bottom - top);
-    }
-
     /// <summary>
     /// The projection that draws into the picture what <paramref name="projection"/> draws into its
     /// region of the window: a scale and shift after projection (row-vector form).
     /// </summary>
-    public static Matrix4x4 ToRegion(Matrix4x4 projection, (int X, int Y, int Width, int Height) region, int windowWidth, int windowHeight)
+    public static Matrix4x4 ToRegion(Matrix4x4 projection, PixelRect region, int windowWidth, int windowHeight)
     {
         float sx = (float)windowWidth / Math.Max(1, region.Width), sy = (float)windowHeight / Math.Max(1, region.Height);
         // The region's middle in the window's normalised device coordinates (y up).
@@ -58,22 +45,42 @@ public sealed class BoardCache : IDisposable
             -cx * sx, -cy * sy, 0, 1);
     }
 
-    /// <summary>Starts drawing the picture of <paramref name="region"/> of a window of the given render size, cleared; end with <see cref="EndDraw"/>.</summary>
-    public void BeginDraw((int X, int Y, int Width, int Height) region, int windowWidth, int windowHeight)
+    /// <summary>Starts drawing into the picture of <paramref name="region"/> of a window of the given render size; a new size starts it empty.</summary>
+    public void BeginDraw(PixelRect region, int windowWidth, int windowHeight)
     {
-        if (region.Width != Region.Width || region.Height != Region.Height || _framebuffer == 0) Make(region.Width, region.Height);
+        if ((region.Width, region.Height) != _size || _framebuffer == 0) Make(Math.Max(1, region.Width), Math.Max(1, region.Height));
         Region = region;
         WindowWidth = windowWidth;
         WindowHeight = windowHeight;
-        Raylib.BeginTextureMode(Target);
+        Raylib.BeginTextureMode(new RenderTexture2D
+        {
+            Id = _framebuffer,
+            Texture = new Texture2D { Id = _colour, Width = _size.Width, Height = _size.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        });
+    }
+
+    /// <summary>Empties <paramref name="part"/> of the picture (window pixels) and keeps what is drawn next inside it.</summary>
+    public void Clip(PixelRect part)
+    {
+        Rlgl.DrawRenderBatchActive();
+        PixelRect p = ToPicture(part);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(p.X, p.Y, p.Width, p.Height);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
     }
 
-    public void EndDraw()
+    /// <summary>Ends drawing; the parts drawn (window pixels) become what <see cref="Put"/> shows.</summary>
+    public void EndDraw(IReadOnlyList<PixelRect> drawn)
     {
         Rlgl.DrawRenderBatchActive();
-        (int w, int h) = (Math.Max(1, Region.Width), Math.Max(1, Region.Height));
-        _shown = GlTextureCopy.FromFramebuffer(_shownColour, w, h) && GlTextureCopy.FromFramebuffer(_shownDepth, w, h);
+        Rlgl.DisableScissorTest();
+        bool copied = true;
+        foreach (PixelRect part in drawn)
+        {
+            PixelRect p = ToPicture(part);
+            copied &= GlTextureCopy.FromFramebuffer(_shownColour, p) && GlTextureCopy.FromFramebuffer(_shownDepth, p);
+        }
+        _shown = copied;
         Raylib.EndTextureMode();
     }
 
@@ -85,10 +92,10 @@ public sealed class BoardCache : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Raylib.BeginShaderMode(_shader.Shader);
-        (int x, int y, int w, int h) = Region;
-        _shader.Use(_shown ? _shownDepth : _depth, x, WindowHeight - y - h);
-        float left = 2f * x / WindowWidth - 1f, right = 2f * (x + w) / WindowWidth - 1f;
-        float top = 1f - 2f * y / WindowHeight, bottom = 1f - 2f * (y + h) / WindowHeight;
+        PixelRect r = Region;
+        _shader.Use(_shown ? _shownDepth : _depth, r.X, WindowHeight - r.Bottom);
+        float left = 2f * r.X / WindowWidth - 1f, right = 2f * r.Right / WindowWidth - 1f;
+        float top = 1f - 2f * r.Y / WindowHeight, bottom = 1f - 2f * r.Bottom / WindowHeight;
         Rlgl.SetTexture(_shown ? _shownColour : _colour);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
@@ -112,30 +119,29 @@ public sealed class BoardCache : IDisposable
         _shader.Dispose();
     }
 
-    private RenderTexture2D Target => new()
+    /// <summary>Window pixels (y down) to the picture's GL pixels (y up from its bottom), cut to the picture.</summary>
+    private PixelRect ToPicture(PixelRect part)
     {
-        Id = _framebuffer,
-        Texture = new Texture2D { Id = _colour, Width = Region.Width, Height = Region.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-        Depth = new Texture2D { Id = _depth, Width = Region.Width, Height = Region.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-    };
+        PixelRect inside = part.Intersect(Region);
+        return new PixelRect(inside.X - Region.X, Region.Bottom - inside.Bottom, inside.Width, inside.Height);
+    }
 
     private unsafe void Make(int width, int height)
     {
         Free();
-        _colour = Rlgl.LoadTexture(null, Math.Max(1, width), Math.Max(1, height), PixelFormat.UncompressedR8G8B8A8, 1);
-        _depth = Rlgl.LoadTextureDepth(Math.Max(1, width), Math.Max(1, height), false);
+        _colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        _depth = Rlgl.LoadTextureDepth(width, height, false);
         _framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.FramebufferAttach(_framebuffer, _colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (_colour == 0 || _depth == 0 || !Rlgl.FramebufferComplete(_framebuffer))
+        _shownColour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        _shownDepth = Rlgl.LoadTextureDepth(width, height, false);
+        if (_colour == 0 || _depth == 0 || _shownColour == 0 || _shownDepth == 0 || !Rlgl.FramebufferComplete(_framebuffer))
         {
             Free();
             throw new InvalidOperationException("The 3D board's off-screen picture could not be made.");
         }
-        _shownColour = Rlgl.LoadTexture(null, Math.Max(1, width), Math.Max(1, height), PixelFormat.UncompressedR8G8B8A8, 1);
-        _shownDepth = Rlgl.LoadTextureDepth(Math.Max(1, width), Math.Max(1, height), false);
-        // Region's size is read by Target before the first draw.
-        Region = (0, 0, width, height);
+        _size = (width, height);
     }
 
     private void Free()
@@ -147,6 +153,7 @@ public sealed class BoardCache : IDisposable
         if (_shownColour != 0) Rlgl.UnloadTexture(_shownColour);
         if (_shownDepth != 0) Rlgl.UnloadTexture(_shownDepth);
         _framebuffer = _colour = _depth = _shownColour = _shownDepth = 0;
+        _size = (0, 0);
         _shown = false;
     }
 }

@@ -14,14 +14,15 @@ public static partial class GlTextureCopy
 
     public static bool IsAvailable => !_missing;
 
-    /// <summary>The bound framebuffer's bottom-left <paramref name="width"/>×<paramref name="height"/> pixels into the texture; false when the GL call is missing.</summary>
-    public static bool FromFramebuffer(uint texture, int width, int height)
+    /// <summary>The bound framebuffer's pixels in <paramref name="part"/> (GL pixels, y up) into the same place of the texture; false when the GL call is missing.</summary>
+    public static bool FromFramebuffer(uint texture, PixelRect part)
     {
         if (_missing) return false;
+        if (part.IsEmpty) return true;
         try
         {
             glBindTexture(Texture2D, texture);
-            glCopyTexSubImage2D(Texture2D, 0, 0, 0, 0, 0, width, height);
+            glCopyTexSubImage2D(Texture2D, 0, part.X, part.Y, part.X, part.Y, part.Width, part.Height);
             glBindTexture(Texture2D, 0);
             return true;
         }
