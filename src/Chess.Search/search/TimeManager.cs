@@ -34,8 +34,8 @@ internal sealed class TimeManager
         int time = side == Piece.White ? limits.WhiteTime : limits.BlackTime;
         int increment = side == Piece.White ? limits.WhiteIncrement : limits.BlackIncrement;
         int available = Math.Max(1, time - Math.Max(0, limits.MoveOverhead));
-        int movesToGo = limits.MovesToGo > 0 ? Math.Min(limits.MovesToGo, 40) : 26;
-        double soft = (double)available / movesToGo + increment * 0.75;
+        int movesToGo = limits.MovesToGo > 0 ? Math.Min(limits.MovesToGo, 40) : 22;
+        double soft = (double)available / movesToGo + increment * 0.9;
         // Never more than half the clock on one move: a loaded machine can stall a process for a while.
         double hard = Math.Min(available * (movesToGo == 1 ? 0.8 : 0.5), soft * 4);
         soft = Math.Min(soft, hard);
@@ -52,7 +52,7 @@ internal sealed class TimeManager
 
     /// <summary>Between iterations: stop when the next one would likely overrun. Instability buys more time.</summary>
     public bool ShouldStopIterating(double instability) =>
-        UsesSoftLimit && Stopwatch.GetTimestamp() - _start > _softTicks * Math.Clamp(instability, 0.7, 2.2) * 0.75;
+        UsesSoftLimit && Stopwatch.GetTimestamp() - _start > _softTicks * Math.Clamp(instability, 0.7, 2.2) * 0.95;
 
     private static long ToTicks(double ms) => (long)(ms * Stopwatch.Frequency / 1000.0);
 }
