@@ -10,7 +10,8 @@ internal sealed partial class Searcher
     private const int BadCaptureScore = -(1 << 28);
 
     // Stored move first, then winning captures by victim and attacker, queen promotions, killers and the
-    // counter move, quiet moves by history, losing captures last.
+    // counter move, quiet moves by history (butterfly, and continuation from one, two and four plies back),
+    // losing captures last.
     private void ScoreMoves(int ply, in Position pos, Span<Move> moves, Span<int> scores, int count, Move ttMove)
     {
         Move killer1 = new(_history.Killers[ply * 2]), killer2 = new(_history.Killers[ply * 2 + 1]);
@@ -65,6 +66,8 @@ internal sealed partial class Searcher
         if (previous != 0) score += _history.Continuation[HistoryTables.ContinuationIndex(previous, pieceTo)];
         int twoBack = _stack[ply + StackOffset - 2].PieceTo;
         if (twoBack != 0) score += _history.Continuation[HistoryTables.ContinuationIndex(twoBack, pieceTo)];
+        int fourBack = _stack[ply + StackOffset - 4].PieceTo;
+        if (fourBack != 0) score += _history.Continuation[HistoryTables.ContinuationIndex(fourBack, pieceTo)];
         return score;
     }
 
@@ -117,6 +120,7 @@ internal sealed partial class Searcher
         int side = pos.SideToMove;
         int previous = _stack[ply + StackOffset - 1].PieceTo;
         int twoBack = _stack[ply + StackOffset - 2].PieceTo;
+        int fourBack = _stack[ply + StackOffset - 4].PieceTo;
         foreach (Move m in tried)
         {
             int delta = m == best ? bonus : -bonus;
@@ -124,6 +128,7 @@ internal sealed partial class Searcher
             HistoryTables.Update(ref _history.Butterfly[HistoryTables.ButterflyIndex(side, m)], delta);
             if (previous != 0) HistoryTables.Update(ref _history.Continuation[HistoryTables.ContinuationIndex(previous, pieceTo)], delta);
             if (twoBack != 0) HistoryTables.Update(ref _history.Continuation[HistoryTables.ContinuationIndex(twoBack, pieceTo)], delta);
+            if (fourBack != 0) HistoryTables.Update(ref _history.Continuation[HistoryTables.ContinuationIndex(fourBack, pieceTo)], delta);
         }
         if (_history.Killers[ply * 2] != best.Value)
         {

@@ -9,7 +9,7 @@ namespace Chess.Search;
 /// </summary>
 internal sealed partial class Searcher
 {
-    private const int StackOffset = 2; // _stack[ply + StackOffset]: two entries before the root for ply - 2 look-ups
+    private const int StackOffset = 4; // _stack[ply + StackOffset]: four entries before the root for look-ups up to ply - 4
     private const int MaxHistoryKeys = 512;
 
     private readonly TranspositionTable _tt;
