@@ -10,9 +10,11 @@ namespace Chess.Desktop.Views3D;
 /// Draws the 3D board from the board view's state each frame: the board with its coordinate set,
 /// the marks at their current scales, soft shadows, the pieces where their views stand (a knight's
 /// jump included) and the pieces leaving. Every mesh and texture is made once, in the assets; the
-/// board with its still pieces is kept as a picture while it does not change. Needs an open window.
+/// board with its still pieces is kept as a picture while it does not change. Given the backdrop's
+/// painter (for a window of a size in pixels), the picture holds the backdrop too and covers its
+/// rectangle whole; without, only what the board draws covers what lies under it. Needs an open window.
 /// </summary>
-public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler scheduler) : IDisposable
+public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler scheduler, Action<int, int>? backdrop = null) : IDisposable
 {
     // How far a knight's arc leans away from the viewer, per square of height.
     private const float ArcLean = 0.18f;
@@ -57,7 +59,7 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         if (!gui.IsVisible) return;
 
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        PixelRect region = BoardBounds().Intersect(new PixelRect(0, 0, width, height));
+        PixelRect region = PictureRegion();
         var scene = new CachedScene(Camera.ViewProjection, region, width, height, gui.Coordinates);
         if (_cached.Next(Looks(views), scene)) DrawCache(gui, views, region, width, height);
 
@@ -90,6 +92,14 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         foreach (PixelRect part in _redrawn)
         {
             _cache.Clip(part);
+            if (backdrop != null)
+            {
+                // The whole window's backdrop, shifted so the region's corner lands on the picture's.
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(-region.X, -region.Y, 0);
+                backdrop(width, height);
+                Rlgl.PopMatrix();
+            }
             Raylib.BeginMode3D(Camera3D);
             UseCamera(BoardCache.ToRegion(Camera.Projection, region, width, height));
             assets.Shader.Update(Camera.Eye, Camera.Yaw);
@@ -114,11 +124,25 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         return ScreenBox(at - new Vector3(h, 0.05f, h), at + new Vector3(h, BoundsHeight * BoardGeometry.SquareSize, h)).Grow(2);
     }
 
-    /// <summary>The window pixels the board and its pieces may cover, from any side.</summary>
-    private PixelRect BoardBounds()
+    /// <summary>
+    /// With a backdrop, the part of the window (drawing units) the picture paints whole this frame,
+    /// the backdrop included: what the backdrop itself may leave out. Null while nothing is drawn.
+    /// </summary>
+    public Rectangle? Covered(Chess3DGUI gui)
+    {
+        if (backdrop == null || !gui.IsVisible) return null;
+        PixelRect r = PictureRegion();
+        float sx = Camera.ScreenWidth / Math.Max(1, Raylib.GetRenderWidth()), sy = Camera.ScreenHeight / Math.Max(1, Raylib.GetRenderHeight());
+        return new Rectangle(r.X * sx, r.Y * sy, r.Width * sx, r.Height * sy);
+    }
+
+    /// <summary>The window pixels the board and its pieces may cover, from any side, inside the window.</summary>
+    private PixelRect PictureRegion()
     {
         const float h = BoardGeometry.Half;
-        return ScreenBox(new Vector3(-h, -BoardGeometry.Thickness, -h), new Vector3(h, BoundsHeight * BoardGeometry.SquareSize, h)).Grow(RegionMargin);
+        return ScreenBox(new Vector3(-h, -BoardGeometry.Thickness, -h), new Vector3(h, BoundsHeight * BoardGeometry.SquareSize, h))
+            .Grow(RegionMargin)
+            .Intersect(new PixelRect(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
     }
 
     /// <summary>The window pixels (render pixels) a world box from <paramref name="low"/> to <paramref name="high"/> covers.</summary>

@@ -4,6 +4,7 @@ using Chess.Core.Play.Views;
 using Chess.Core.Rules;
 using Chess.Desktop.Platform;
 using Chess.Desktop.Platform.Input;
+using Chess.Desktop.Scenes;
 using Chess.Desktop.Scenes.Game;
 using Chess.Desktop.Widgets;
 using Microsoft.Extensions.Logging;
@@ -17,7 +18,7 @@ namespace Chess.Desktop.Views3D;
 /// and the user's own camera turn. Each square is listed as a control ("sq_e2") where it shows on the
 /// screen, so scripted runs can tap it. Make it once the window is open; dispose it with the scene.
 /// </summary>
-public sealed class BoardView3D : IBoardRenderer
+public sealed class BoardView3D : IBoardRenderer, IBackdropCover
 {
     // Scripted taps land in the middle of a control; a small box round the chosen point is enough.
     private const float ControlSize = 8f;
@@ -33,7 +34,8 @@ public sealed class BoardView3D : IBoardRenderer
     private readonly string[] _squareNames = new string[64];
     private Rectangle _area;
 
-    public BoardView3D(Chess3DGUI gui, ChessManager pool, Func<BoardInput?> input, MainThreadScheduler scheduler, Ui? ui = null, ILogger? log = null)
+    /// <param name="backdrop">Paints the window's backdrop for a window of a size in pixels; given, the board paints its rectangle whole (see <see cref="Covered"/>).</param>
+    public BoardView3D(Chess3DGUI gui, ChessManager pool, Func<BoardInput?> input, MainThreadScheduler scheduler, Ui? ui = null, ILogger? log = null, Action<int, int>? backdrop = null)
     {
         ArgumentNullException.ThrowIfNull(gui);
         ArgumentNullException.ThrowIfNull(pool);
@@ -43,20 +45,23 @@ public sealed class BoardView3D : IBoardRenderer
         _pool = pool;
         _ui = ui;
         _assets = new Board3DAssets(log);
-        _renderer = new Board3DRenderer(_assets, scheduler);
+        _renderer = new Board3DRenderer(_assets, scheduler, backdrop);
         _pointer = new Board3DPointer(gui, pool, input);
         for (int i = 0; i < 64; i++) _squareNames[i] = "sq_" + BoardUtils._PositionToString(i / 8, i % 8);
         _gui.SquareSize = BoardGeometry.SquareSize;
         _gui._CaculatorSizeOfUnit();
     }
 
-    /// <summary>For the 3D scenes: the parts' 3D view, pool and board input.</summary>
+    /// <summary>For the 3D scenes: the parts' 3D view, pool and board input, over the scenes' backdrop.</summary>
     public BoardView3D(BoardSceneParts parts, Ui ui, ILogger? log = null)
-        : this(parts.View3D ?? throw new ArgumentException("The scene has no 3D view.", nameof(parts)), parts.Pool, () => parts.Input, parts.Scheduler, ui, log)
+        : this(parts.View3D ?? throw new ArgumentException("The scene has no 3D view.", nameof(parts)), parts.Pool, () => parts.Input, parts.Scheduler, ui, log,
+            (width, height) => Backdrop.Paint(width, height))
     {
     }
 
     public ChessGUI View => _gui;
+
+    public Rectangle? Covered => _renderer.Covered(_gui);
 
     public BoardCamera Camera => _renderer.Camera;
 
