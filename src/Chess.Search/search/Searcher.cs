@@ -68,7 +68,7 @@ internal sealed partial class Searcher
         {
             for (int count = 1; count < 64; count++)
             {
-                table[depth * 64 + count] = (int)(0.8 + Math.Log(depth) * Math.Log(count) / 2.0);
+                table[depth * 64 + count] = (int)(0.75 + Math.Log(depth) * Math.Log(count) / 2.25);
             }
         }
         return table;
