@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics.X86;
 
 namespace Chess.Search;
@@ -45,11 +44,8 @@ public sealed unsafe class TranspositionTable
         _entries = null;
     }
 
-    public void Clear()
-    {
-        NativeMemory.Clear(_entries, (nuint)(_buckets * BucketSize) * (nuint)sizeof(TtEntry));
-        _age = 0;
-    }
+    /// <summary>Empties the table by taking fresh memory: the kernel's zero pages are committed again only as they are written.</summary>
+    public void Clear() => Resize(Megabytes);
 
     /// <summary>Marks the start of a new search, so entries of earlier ones give way first.</summary>
     public void NewSearch() => _age = (_age + 1) & 63;
