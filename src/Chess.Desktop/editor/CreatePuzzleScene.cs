@@ -127,7 +127,7 @@ public sealed class CreatePuzzleScene : BaseScene, IEditorScreen
     protected override void DrawScene()
     {
         _layout = EditorLayout.For(Ui.Width, Ui.Height, Ui.Unit);
-        Raylib.DrawRectangleGradientV(0, 0, (int)Ui.Width, (int)Ui.Height, Theme.Background, Theme.BackgroundDeep);
+        Backdrop.Paint(Ui.Width, Ui.Height);
         EditorBoardDrawer.DrawBoard(Ui, Context.Art, _layout, _showCoordinates);
         DrawMenus();
         float sq = _layout.Square;

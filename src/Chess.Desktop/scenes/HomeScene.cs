@@ -100,7 +100,7 @@ public sealed class HomeScene(SceneContext context) : BaseScene(context)
         float u = Ui.Unit;
         float w = Ui.Width, h = Ui.Height;
         bool wide = w >= h * 1.15f;
-        Raylib.DrawRectangleGradientV(0, 0, (int)w, (int)h, Theme.Background, Theme.BackgroundDeep);
+        Backdrop.Paint(w, h);
 
         Rectangle hero = wide ? new Rectangle(0, 0, w * 0.48f, h) : new Rectangle(0, 0, w, h * 0.3f);
         Rectangle menu = wide ? new Rectangle(w * 0.48f, 0, w * 0.52f, h) : new Rectangle(0, h * 0.3f, w, h * 0.7f);

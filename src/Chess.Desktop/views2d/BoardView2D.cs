@@ -4,6 +4,7 @@ using Chess.Core.Play.Views;
 using Chess.Core.Rules;
 using Chess.Desktop.Platform;
 using Chess.Desktop.Platform.Input;
+using Chess.Desktop.Scenes;
 using Chess.Desktop.Scenes.Game;
 using Chess.Desktop.Widgets;
 using Raylib_cs;
@@ -16,7 +17,7 @@ namespace Chess.Desktop.Views2D;
 /// dragged pieces on top), and feeds presses, drags and releases to the board input as board points.
 /// Each square is listed as a control ("sq_e2") so scripted runs can tap it.
 /// </summary>
-public sealed class BoardView2D(BoardSceneParts parts, BoardArt art, Ui ui) : IBoardRenderer, IPointerTarget
+public sealed class BoardView2D(BoardSceneParts parts, BoardArt art, Ui ui) : IBoardRenderer, IPointerTarget, IBackdropCover
 {
     private const float DragLift = 1.12f;
     private static readonly Color MoveDot = new(20, 60, 24, 96);
@@ -32,6 +33,9 @@ public sealed class BoardView2D(BoardSceneParts parts, BoardArt art, Ui ui) : IB
     private Rectangle _area;
 
     public ChessGUI View => parts.View2D;
+
+    /// <summary>Every square is painted whole, so the backdrop is left out there.</summary>
+    public Rectangle? Covered => _area;
 
     private BoardLayout2D Geometry => parts.View2D.Layout;
 

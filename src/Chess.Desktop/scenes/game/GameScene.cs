@@ -140,9 +140,8 @@ public sealed class GameScene : BaseScene, IGameSceneUi
     protected override void DrawScene()
     {
         if (_parts == null || _controller == null) return;
-        // The 2D board paints every pixel of its area; a 3D board says what it paints whole.
         IBoardRenderer? board = ActiveRenderer;
-        Backdrop.Paint(Ui.Width, Ui.Height, board is IBackdropCover cover ? cover.Covered : ReferenceEquals(board, _renderer2D) ? _layout.Board : null);
+        Backdrop.Paint(Ui.Width, Ui.Height, (board as IBackdropCover)?.Covered);
         board?.Draw();
         if (Is3DScene && _renderer3DView == null)
             Ui.Label("3D", new Vector2(_layout.Board.X + Ui.Unit * 0.3f, _layout.Board.Y - Ui.Unit * 1.1f), Ui.Unit * 0.8f, Theme.MutedText);
