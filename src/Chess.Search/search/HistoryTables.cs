@@ -23,6 +23,9 @@ internal sealed class HistoryTables
     /// <summary>How far searches have found the static evaluation off, by side and pawn structure (× grain).</summary>
     public readonly short[] PawnCorrection = new short[2 * CorrectionSize];
 
+    /// <summary>The same by side to move and one colour's pieces other than pawns (× grain): catches what the pawns miss.</summary>
+    public readonly short[] PieceCorrection = new short[2 * 2 * CorrectionSize];
+
     public void Clear()
     {
         Array.Clear(Butterfly);
@@ -31,6 +34,7 @@ internal sealed class HistoryTables
         Array.Clear(CounterMoves);
         Array.Clear(Killers);
         Array.Clear(PawnCorrection);
+        Array.Clear(PieceCorrection);
     }
 
     public void ClearKillers() => Array.Clear(Killers);
@@ -46,12 +50,39 @@ internal sealed class HistoryTables
     public static int CorrectionIndex(in Position pos) =>
         (pos.SideToMove * CorrectionSize) | (int)(pos.PawnKey & (CorrectionSize - 1));
 
-    /// <summary>Moves the correction towards what the search found, more for deeper searches.</summary>
+    /// <summary>Index of one colour's pieces other than pawns (type and square), for the side to move.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int PieceCorrectionIndex(in Position pos, int color)
+    {
+        ulong own = pos.Colored(color);
+        ulong h = (pos.Pieces(Piece.Knight) & own) * 0x9E3779B97F4A7C15UL
+            ^ (pos.Pieces(Piece.Bishop) & own) * 0xC2B2AE3D27D4EB4FUL
+            ^ (pos.Pieces(Piece.Rook) & own) * 0x165667B19E3779F9UL
+            ^ (pos.Pieces(Piece.Queen) & own) * 0xD6E8FEB86659FD93UL
+            ^ (pos.Pieces(Piece.King) & own) * 0xFF51AFD7ED558CCDUL;
+        h ^= h >> 31;
+        h *= 0x94D049BB133111EBUL;
+        return (((pos.SideToMove << 1) | color) * CorrectionSize) | (int)(h >> (64 - 14));
+    }
+
+    /// <summary>The learnt correction of the static evaluation in centipawns.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int Correction(in Position pos) =>
+        (2 * PawnCorrection[CorrectionIndex(in pos)] + PieceCorrection[PieceCorrectionIndex(in pos, Piece.White)]
+            + PieceCorrection[PieceCorrectionIndex(in pos, Piece.Black)]) / (2 * CorrectionGrain);
+
+    /// <summary>Moves the corrections towards what the search found, more for deeper searches.</summary>
     public void UpdateCorrection(in Position pos, int searched, int staticEval, int depth)
     {
-        ref short entry = ref PawnCorrection[CorrectionIndex(in pos)];
         int weight = Math.Min(depth + 1, 16);
         int target = (searched - staticEval) * CorrectionGrain;
+        Blend(ref PawnCorrection[CorrectionIndex(in pos)], target, weight);
+        Blend(ref PieceCorrection[PieceCorrectionIndex(in pos, Piece.White)], target, weight);
+        Blend(ref PieceCorrection[PieceCorrectionIndex(in pos, Piece.Black)], target, weight);
+    }
+
+    private static void Blend(ref short entry, int target, int weight)
+    {
         int value = (entry * (256 - weight) + target * weight) / 256;
         entry = (short)Math.Clamp(value, -CorrectionLimit, CorrectionLimit);
     }

@@ -395,7 +395,7 @@ internal sealed partial class Searcher
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Corrected(in Position pos, int rawEval)
     {
-        int corrected = rawEval + _history.PawnCorrection[HistoryTables.CorrectionIndex(in pos)] / HistoryTables.CorrectionGrain;
+        int corrected = rawEval + _history.Correction(in pos);
         return Math.Clamp(corrected, -Scores.MateInMaxPly + 1, Scores.MateInMaxPly - 1);
     }
 
