@@ -41,4 +41,47 @@ public sealed class SinglePlayerButtonsWindowTests : IDisposable
             """, "--size", "1280x800", "--no-audio");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; {run.Output} {run.Error}");
     }
+
+    [Fact]
+    public void Preview_puts_the_browsing_buttons_in_place_of_the_game_buttons_and_close_returns_to_the_game()
+    {
+        DesktopProcess.Result run = _window.Run("""
+            expect-scene HOME
+            press btn_single_player
+            press btn_level_beginner_1
+            expect-scene SINGLE_PLAYER
+            expect-movable e2
+            drag e2 e4
+            expect-movable d2
+            press btn_preview
+            press btn_previous_move
+            expect-text 1. Black to move
+            press btn_first_move
+            expect-text 1. White to move
+            press btn_next_move
+            expect-text 1. Black to move
+            press btn_last_move
+            expect-text 2. White to move
+            press btn_preview
+            expect-movable d2
+            drag d2 d4
+            expect-movable g1
+            press btn_resign
+            """, "--size", "1280x800", "--no-audio");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; {run.Output} {run.Error}");
+
+        // While browsing, the game's own buttons are out of the way.
+        run = _window.Run("""
+            expect-scene HOME
+            press btn_single_player
+            press btn_yes
+            expect-scene SINGLE_PLAYER
+            expect-movable g1
+            press btn_preview
+            press btn_first_move
+            press btn_resign
+            """, "--size", "1280x800", "--no-audio");
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no control 'btn_resign' takes input", run.Output + run.Error);
+    }
 }

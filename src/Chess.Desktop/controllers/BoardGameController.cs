@@ -34,16 +34,31 @@ public sealed class BoardGameController : IGameController
 
     public bool IsBrowsing => State is BoardGameState.PREVIEW or BoardGameState.PREVIEWING;
 
-    /// <summary>New game, undo, flip, preview, resign and draw offer, as the board controller allows them.</summary>
-    public static IReadOnlyList<GameAction> StandardActions(BoardGameController c) =>
-    [
-        new("btn_new_game", "TEXT_NEW_GAME", () => !c.IsBrowsing, c.Manager._NewGameFromButton),
-        new("btn_undo", "TEXT_UNDO", () => c.Manager._IsTouchReady() && c.Manager._ChessState._Count() > 1 && c.Manager._CanUndoNow(), c.Manager._Undo),
-        new("btn_flip", "TEXT_FLIP_BOARD", () => c.Manager._IsTouchReady() && !c.Manager._IsEndGame(), c.Manager._FlipBoard),
-        new("btn_preview", "TEXT_PREVIEW", () => c.IsBrowsing || c.Manager._IsEndGame() || c.Manager._IsTouchReady(), c.TogglePreview),
-        new("btn_resign", "TEXT_RESIGN", () => c.Manager._CanResignOrOfferDraw() && !c.IsBrowsing, c.Manager._RequestResignGame),
-        new("btn_offer_draw", "TEXT_OFFER_DRAW", () => c.Manager._CanResignOrOfferDraw() && !c.IsBrowsing, c.Manager._RequestDrawGame),
-    ];
+    /// <summary>
+    /// New game, undo, flip, preview, resign and draw offer, as the board controller allows them. While the game
+    /// is browsed they give way to first, previous, next and last move and the button that closes the preview.
+    /// </summary>
+    public static IReadOnlyList<GameAction> StandardActions(BoardGameController c)
+    {
+        Func<bool> playing = () => !c.IsBrowsing;
+        Func<bool> browsing = () => c.IsBrowsing;
+        var history = () => c.Manager._ChessState;
+        bool atRest() => c.State == BoardGameState.PREVIEW;
+        return
+        [
+            new("btn_new_game", "TEXT_NEW_GAME", () => !c.IsBrowsing, c.Manager._NewGameFromButton, IsShown: playing),
+            new("btn_undo", "TEXT_UNDO", () => c.Manager._IsTouchReady() && c.Manager._ChessState._Count() > 1 && c.Manager._CanUndoNow(), c.Manager._Undo, IsShown: playing),
+            new("btn_flip", "TEXT_FLIP_BOARD", () => c.Manager._IsTouchReady() && !c.Manager._IsEndGame(), c.Manager._FlipBoard, IsShown: playing),
+            new("btn_first_move", "TEXT_FIRST_MOVE", () => atRest() && !history()._IsFirstGame(), c.Manager._GoPreviewFirst, IsShown: browsing),
+            new("btn_previous_move", "TEXT_PREVIOUS_MOVE", () => atRest() && history()._GetPreGame() is not null, c.Manager._GoPreviewLeft, IsShown: browsing),
+            new("btn_next_move", "TEXT_NEXT_MOVE", () => atRest() && history()._CheckCanNextGame(), c.Manager._GoPreviewRight, IsShown: browsing),
+            new("btn_last_move", "TEXT_LAST_MOVE", () => atRest() && history()._CheckCanNextGame(), c.Manager._GoPreviewLast, IsShown: browsing),
+            new("btn_preview", "TEXT_PREVIEW", () => c.Manager._IsEndGame() || c.Manager._IsTouchReady(), c.TogglePreview, IsShown: playing),
+            new("btn_preview", "TEXT_CLOSE", atRest, c.TogglePreview, IsShown: browsing),
+            new("btn_resign", "TEXT_RESIGN", () => c.Manager._CanResignOrOfferDraw(), c.Manager._RequestResignGame, IsShown: playing),
+            new("btn_offer_draw", "TEXT_OFFER_DRAW", () => c.Manager._CanResignOrOfferDraw(), c.Manager._RequestDrawGame, IsShown: playing),
+        ];
+    }
 
     public void TogglePreview()
     {

@@ -26,7 +26,7 @@ public sealed class PuzzleSceneController : EngineSceneController
         _puzzle = (PuzzlePlayerManager)board.Manager;
         _catalogue = catalogue;
         _openCatalogue = openCatalogue;
-        Actions = [.. PuzzleActions(), .. BoardGameController.StandardActions(board).Where(a => a.Name is "btn_undo" or "btn_flip" or "btn_preview")];
+        Actions = [.. PuzzleActions(), .. BoardGameController.StandardActions(board).Where(a => a.Name is not ("btn_new_game" or "btn_resign" or "btn_offer_draw"))];
     }
 
     public static IGameController Create(BoardSceneParts parts, SceneContext context, IGameSceneUi screen, IServiceProvider services)

@@ -153,7 +153,7 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         DrawActions(actions, actionArea, columns);
     }
 
-    private List<GameAction> AllActions() => new(_controller!.Actions)
+    private List<GameAction> AllActions() => new(_controller!.Actions.Where(a => a.Shown))
     {
         new("btn_copy_pgn", "TEXT_COPY_PGN", () => true, CopyPgn),
         new("btn_copy_fen", "TEXT_COPY_FEN", () => true, CopyFen),
