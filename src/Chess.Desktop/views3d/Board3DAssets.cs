@@ -19,6 +19,7 @@ public sealed class Board3DAssets : IDisposable
     private const int LargeWindowSide = 1000;
 
     private readonly Mesh[] _pieces = new Mesh[7];
+    private readonly Mesh[] _flightPieces = new Mesh[7];
     private readonly List<Material> _materials = [];
     private readonly List<Texture2D> _maskTextures = [];
     private bool _disposed;
@@ -27,10 +28,12 @@ public sealed class Board3DAssets : IDisposable
     {
         Shader = new LitShader();
         foreach (PieceType type in (ReadOnlySpan<PieceType>)[PieceType.KING, PieceType.QUEEN, PieceType.BISHOP, PieceType.KNIGHT, PieceType.ROOK, PieceType.PAWN])
+        {
             _pieces[(int)type] = GpuMesh.Upload(PieceMeshFactory.Build(type));
+            _flightPieces[(int)type] = GpuMesh.Upload(PieceMeshFactory.Build(type, PieceMeshFactory.FlightSegments));
+        }
         BoardTop = GpuMesh.Upload(BoardMeshBuilder.Top());
         BoardRim = GpuMesh.Upload(BoardMeshBuilder.Rim());
-        Quad = GpuMesh.Upload(QuadMesh.Build());
 
         int side = BoardTextureSide(Math.Min(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
         BoardTexture = TextureUpload.FromPixels(BoardSurface.Paint(side), side, side, mipmaps: true);
@@ -46,7 +49,6 @@ public sealed class Board3DAssets : IDisposable
         BlackMaterial = Lit(Views3DPalette.BlackPiece, Views3DPalette.BlackSheen);
         RimMaterial = Lit(Views3DPalette.BoardRim, Views3DPalette.BoardSheen);
         TopMaterial = Unlit();
-        MarkMaterial = Unlit();
     }
 
     public LitShader Shader { get; }
@@ -56,8 +58,6 @@ public sealed class Board3DAssets : IDisposable
 
     public Mesh BoardTop { get; }
     public Mesh BoardRim { get; }
-    /// <summary>A flat unit square on y = 0, facing up, textured 0..1.</summary>
-    public Mesh Quad { get; }
     /// <summary>The top's wood, light included; 1024 pixels give a square about 110, a little over its size on screen.</summary>
     public Texture2D BoardTexture { get; }
     /// <summary>None without the label font.</summary>
@@ -71,19 +71,20 @@ public sealed class Board3DAssets : IDisposable
     public Material BlackMaterial { get; }
     public Material RimMaterial { get; }
     public Material TopMaterial { get; }
-    public Material MarkMaterial { get; }
 
     public Mesh Piece(PieceType type) => _pieces[(int)type];
+
+    /// <summary>The lighter form of a piece, for a crowd of pieces in flight.</summary>
+    public Mesh FlightPiece(PieceType type) => _flightPieces[(int)type];
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (Mesh mesh in _pieces)
+        foreach (Mesh mesh in _pieces.Concat(_flightPieces))
             if (mesh.VaoId != 0) Raylib.UnloadMesh(mesh);
         Raylib.UnloadMesh(BoardTop);
         Raylib.UnloadMesh(BoardRim);
-        Raylib.UnloadMesh(Quad);
         Raylib.UnloadTexture(BoardTexture);
         Labels?.Dispose();
         foreach (Texture2D texture in _maskTextures) Raylib.UnloadTexture(texture);

@@ -36,9 +36,13 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
     private const float BoundsHalfWidth = 0.5f;
     private const float BoundsHeight = 1.3f;
     private const int RegionMargin = 4;
+    // More pieces than this moving over the picture at once are drawn in their lighter form.
+    private const int FlightCrowd = 8;
 
     // What the cached picture shows besides the pieces: a change to any of it draws the picture again.
-    private readonly record struct CachedScene(Matrix4x4 ViewProjection, PixelRect Region, int Width, int Height, CoordinateSet Coordinates);
+    // The coordinates are not in it: they are drawn over it each frame, so a game's first frame, where
+    // its coordinate set arrives, finds the picture made at the scene's load still good.
+    private readonly record struct CachedScene(Matrix4x4 ViewProjection, PixelRect Region, int Width, int Height);
 
     public BoardCamera Camera { get; } = new();
 
@@ -60,8 +64,8 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
 
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         PixelRect region = PictureRegion();
-        var scene = new CachedScene(Camera.ViewProjection, region, width, height, gui.Coordinates);
-        if (_cached.Next(Looks(views), scene)) DrawCache(gui, views, region, width, height);
+        var scene = new CachedScene(Camera.ViewProjection, region, width, height);
+        if (_cached.Next(Looks(views), scene)) DrawCache(views, region, width, height);
 
         Raylib.BeginMode3D(Camera3D);
         _cache.Put();
@@ -70,6 +74,7 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         DrawPieces(views, held: false, null);
         DrawLeaving(now);
         Rlgl.DisableDepthMask();
+        QueueLabels(gui.Coordinates);
         DrawShadows(views, held: false);
         DrawMarks(gui.Hints, hover);
         // The queued shadows and marks go out while depth writes are still off.
@@ -79,10 +84,10 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
     }
 
     /// <summary>
-    /// The board, its coordinates, the still pieces and their shadows, into the cached picture: all of
+    /// The board, the still pieces and their shadows, into the cached picture: all of
     /// it, or only round the pieces that left it or joined it, with the pieces that reach there.
     /// </summary>
-    private void DrawCache(Chess3DGUI gui, IReadOnlyList<PieceMono> views, PixelRect region, int width, int height)
+    private void DrawCache(IReadOnlyList<PieceMono> views, PixelRect region, int width, int height)
     {
         _redrawn.Clear();
         if (_cached.IsWhole) _redrawn.Add(region);
@@ -108,7 +113,6 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
             DrawPieces(views, held: true, _cached.IsWhole ? null : part);
             DrawBoard();
             Rlgl.DisableDepthMask();
-            DrawLabels(gui.Coordinates);
             DrawShadows(views, held: true);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
@@ -207,13 +211,15 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         Raylib.DrawMesh(assets.BoardRim, assets.RimMaterial, Matrix4x4.Identity);
     }
 
-    private void DrawLabels(CoordinateSet coordinates)
+    /// <summary>The letters on the frame, queued in the batch with one texture: one draw for all 16.</summary>
+    private void QueueLabels(CoordinateSet coordinates)
     {
         if (coordinates == CoordinateSet.NONE || assets.Labels is not { } labels) return;
         for (int i = 0; i < 16; i++)
         {
-            (Mesh quad, Vector2 centre, Vector2 size, bool upturned) = labels.Label(i, coordinates == CoordinateSet.FLIPPED);
-            DrawFlat(quad, labels.Atlas, new Vector3(centre.X, MarkLayer.Label, centre.Y), size, upturned ? MathF.PI : 0f, LabelColour);
+            (Vector2 uvMin, Vector2 uvMax, Vector2 centre, Vector2 size, bool upturned) = labels.Label(i, coordinates == CoordinateSet.FLIPPED);
+            Vector2 half = size * (BoardGeometry.SquareSize / 2f);
+            QueueQuad(labels.Atlas, new Vector3(centre.X, MarkLayer.Label, centre.Y), upturned ? -half : half, uvMin, uvMax, LabelColour);
         }
     }
 
@@ -264,32 +270,31 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
     private static void QueueFlat(Texture2D texture, Vector3 centre, float size, Color colour)
     {
         float half = size * BoardGeometry.SquareSize / 2f;
+        QueueQuad(texture, centre, new Vector2(half, half), Vector2.Zero, Vector2.One, colour);
+    }
+
+    /// <summary>
+    /// A flat quad on the board, <paramref name="half"/> its half width (x) and depth (z), textured with
+    /// the texture between two texture coordinates (top left, bottom right), its top towards -z; a
+    /// negative half turns it round, its top towards +z.
+    /// </summary>
+    private static void QueueQuad(Texture2D texture, Vector3 centre, Vector2 half, Vector2 uvMin, Vector2 uvMax, Color colour)
+    {
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
         Rlgl.Normal3f(0, 1, 0);
         // The quad mesh's corners and texture coordinates, counter-clockwise seen from above.
-        Rlgl.TexCoord2f(0, 1);
-        Rlgl.Vertex3f(centre.X - half, centre.Y, centre.Z + half);
-        Rlgl.TexCoord2f(1, 1);
-        Rlgl.Vertex3f(centre.X + half, centre.Y, centre.Z + half);
-        Rlgl.TexCoord2f(1, 0);
-        Rlgl.Vertex3f(centre.X + half, centre.Y, centre.Z - half);
-        Rlgl.TexCoord2f(0, 0);
-        Rlgl.Vertex3f(centre.X - half, centre.Y, centre.Z - half);
+        Rlgl.TexCoord2f(uvMin.X, uvMax.Y);
+        Rlgl.Vertex3f(centre.X - half.X, centre.Y, centre.Z + half.Y);
+        Rlgl.TexCoord2f(uvMax.X, uvMax.Y);
+        Rlgl.Vertex3f(centre.X + half.X, centre.Y, centre.Z + half.Y);
+        Rlgl.TexCoord2f(uvMax.X, uvMin.Y);
+        Rlgl.Vertex3f(centre.X + half.X, centre.Y, centre.Z - half.Y);
+        Rlgl.TexCoord2f(uvMin.X, uvMin.Y);
+        Rlgl.Vertex3f(centre.X - half.X, centre.Y, centre.Z - half.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    /// <summary>A flat textured quad on the board, <paramref name="size"/> squares wide (x) and deep (z), turned about y.</summary>
-    private unsafe void DrawFlat(Mesh quad, Texture2D texture, Vector3 centre, Vector2 size, float turn, Color colour)
-    {
-        Material material = assets.MarkMaterial;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
-        Matrix4x4 transform = Matrix4x4.CreateScale(size.X * BoardGeometry.SquareSize, 1f, size.Y * BoardGeometry.SquareSize)
-            * Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(centre);
-        Raylib.DrawMesh(quad, material, Matrix4x4.Transpose(transform));
     }
 
     /// <summary>The pieces in the picture (held) or over it; with <paramref name="within"/>, only those that may reach there.</summary>
@@ -299,23 +304,27 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         for (int i = 0; i < views.Count; i++)
             if (views[i].IsShown && _cached.Holds(i) == held && (within is not { } part || Bounds(PieceWorld(views[i])).Overlaps(part))) _order.Add((Vector3.DistanceSquared(Camera.Eye, PieceWorld(views[i])), i));
         _order.Sort(NearestFirst);
+        int moving = 0;
+        if (!held)
+            foreach ((_, int i) in _order)
+                if (_cached.Moved(i)) moving++;
         foreach ((_, int i) in _order)
         {
             PieceMono view = views[i];
-            DrawPiece(view.PieceType, view.PieceColor, PieceWorld(view), view.Rotation, 1f);
+            DrawPiece(view.PieceType, view.PieceColor, PieceWorld(view), view.Rotation, 1f, light: moving > FlightCrowd && _cached.Moved(i));
         }
     }
 
     // Made once: sorting with a bare delegate would wrap it anew every frame.
     private static readonly IComparer<(float Distance, int Index)> NearestFirst = Comparer<(float Distance, int Index)>.Create((a, b) => a.Distance.CompareTo(b.Distance));
 
-    private void DrawPiece(PieceType type, ChessColor colour, Vector3 at, float rotationDegrees, float scale)
+    private void DrawPiece(PieceType type, ChessColor colour, Vector3 at, float rotationDegrees, float scale, bool light = false)
     {
         Material material = colour == ChessColor.WHITE ? assets.WhiteMaterial : assets.BlackMaterial;
         Matrix4x4 transform = Matrix4x4.CreateScale(scale * BoardGeometry.SquareSize)
             * Matrix4x4.CreateRotationY(rotationDegrees * MathF.PI / 180f)
             * Matrix4x4.CreateTranslation(at);
-        Raylib.DrawMesh(assets.Piece(type), material, Matrix4x4.Transpose(transform));
+        Raylib.DrawMesh(light ? assets.FlightPiece(type) : assets.Piece(type), material, Matrix4x4.Transpose(transform));
     }
 
     private void DrawLeaving(double now)

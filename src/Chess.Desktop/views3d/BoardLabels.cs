@@ -17,7 +17,7 @@ public sealed class BoardLabels : IDisposable
     private const float LineHeight = 0.4f;
 
     private readonly Font _font;
-    private readonly Mesh[] _quads = new Mesh[Characters.Length];
+    private readonly (Vector2 Min, Vector2 Max)[] _cuts = new (Vector2, Vector2)[Characters.Length];
     private readonly Vector2[] _sizes = new Vector2[Characters.Length];
     // How far each glyph's middle lies below the line's middle, in squares.
     private readonly float[] _drop = new float[Characters.Length];
@@ -38,7 +38,7 @@ public sealed class BoardLabels : IDisposable
                 rec = font.Recs[index];
                 glyph = font.Glyphs[index];
             }
-            _quads[i] = GpuMesh.Upload(QuadMesh.Build(new Vector2(rec.X, rec.Y) / atlas, new Vector2(rec.X + rec.Width, rec.Y + rec.Height) / atlas));
+            _cuts[i] = (new Vector2(rec.X, rec.Y) / atlas, new Vector2(rec.X + rec.Width, rec.Y + rec.Height) / atlas);
             _sizes[i] = new Vector2(rec.Width, rec.Height) * scale;
             _drop[i] = (glyph.OffsetY + rec.Height / 2f - font.BaseSize / 2f) * scale;
         }
@@ -46,8 +46,12 @@ public sealed class BoardLabels : IDisposable
 
     public Texture2D Atlas => _font.Texture;
 
-    /// <summary>The quad of one of the 16 labels (files a..h, then ranks 8..1 down the board), where it lies on the top (x, z), its size, and whether it reads from Black's side.</summary>
-    public (Mesh Quad, Vector2 Centre, Vector2 Size, bool Upturned) Label(int index, bool flipped)
+    /// <summary>
+    /// One of the 16 labels (files a..h, then ranks 8..1 down the board): its glyph's corners in the atlas
+    /// (texture coordinates, top left and bottom right), where it lies on the top (x, z), its size, and
+    /// whether it reads from Black's side.
+    /// </summary>
+    public (Vector2 UvMin, Vector2 UvMax, Vector2 Centre, Vector2 Size, bool Upturned) Label(int index, bool flipped)
     {
         int square = index % 8;
         bool isFile = index < 8;
@@ -57,13 +61,8 @@ public sealed class BoardLabels : IDisposable
         var centre = isFile ? new Vector2(at.X, flipped ? -line : line) : new Vector2(flipped ? line : -line, at.Z);
         // Down the page is towards the reader: +z for White's side, -z for Black's.
         centre.Y += flipped ? -_drop[glyph] : _drop[glyph];
-        return (_quads[glyph], centre, _sizes[glyph], flipped);
+        return (_cuts[glyph].Min, _cuts[glyph].Max, centre, _sizes[glyph], flipped);
     }
 
-    public void Dispose()
-    {
-        foreach (Mesh quad in _quads)
-            if (quad.VaoId != 0) Raylib.UnloadMesh(quad);
-        Raylib.UnloadFont(_font);
-    }
+    public void Dispose() => Raylib.UnloadFont(_font);
 }

@@ -5,7 +5,7 @@ namespace Chess.Desktop.Views3D;
 /// piece that stood still since the last frame goes into the picture when it is drawn; one that moves
 /// is drawn every frame on top. The picture is drawn again where a piece in it changes (it starts to
 /// move, is taken, or its view is reused) or a piece at rest joins it, and all of it when the scene it
-/// shows changes (camera, size, labels) or when several pieces drawn on top have come to rest and
+/// shows changes (camera, size) or when several pieces drawn on top have rested for a few frames and
 /// nothing moves (a new game, a jump in the history).
 /// </summary>
 public sealed class CachedPieces<TScene> where TScene : struct, IEquatable<TScene>
@@ -14,10 +14,14 @@ public sealed class CachedPieces<TScene> where TScene : struct, IEquatable<TScen
     public const int RestingOnTopToFold = 3;
     // Past this many changed places, drawing the whole picture costs no more than drawing them one by one.
     public const int MostChangesInPlace = 6;
+    // Frames they must rest first: a game's pieces appear and stand for a frame before they fly in, and
+    // folding all 32 in for that frame would draw the whole picture twice for nothing.
+    public const int RestingFramesToFold = 2;
 
     private readonly List<Slot> _slots = [];
     private readonly List<PieceLook> _changes = [];
     private TScene? _scene;
+    private int _restingFrames;
 
     private struct Slot
     {
@@ -29,6 +33,9 @@ public sealed class CachedPieces<TScene> where TScene : struct, IEquatable<TScen
 
     /// <summary>The piece at <paramref name="index"/> is in the picture (else it is drawn on top, when shown).</summary>
     public bool Holds(int index) => index < _slots.Count && _slots[index].Held != null;
+
+    /// <summary>The piece at <paramref name="index"/> was new or had moved in the last <see cref="Next"/>.</summary>
+    public bool Moved(int index) => index < _slots.Count && _slots[index].Moved;
 
     /// <summary>After a true <see cref="Next"/>: the whole picture is to be drawn, not just the changed places.</summary>
     public bool IsWhole { get; private set; }
@@ -73,10 +80,12 @@ public sealed class CachedPieces<TScene> where TScene : struct, IEquatable<TScen
             slot.Last = look;
             _slots[i] = slot;
         }
-        if (!anyMoving && restingOnTop >= RestingOnTopToFold) redraw = true;
+        _restingFrames = !anyMoving && restingOnTop >= RestingOnTopToFold ? _restingFrames + 1 : 0;
+        if (_restingFrames >= RestingFramesToFold) redraw = true;
         if (!redraw) return false;
 
         _scene = scene;
+        _restingFrames = 0;
         for (int i = 0; i < _slots.Count; i++)
         {
             Slot slot = _slots[i];

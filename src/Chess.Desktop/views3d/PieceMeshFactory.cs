@@ -12,6 +12,9 @@ public static class PieceMeshFactory
     // Round enough at any board size (a 90-pixel radius strays under two pixels from the circle), and a
     // fifth fewer vertices than 20: a software GL turns every vertex of 32 pieces on the main thread.
     public const int Segments = 16;
+    // For a crowd of pieces in flight (a game's pieces flying to their squares): a third fewer vertices,
+    // and a silhouette within about a pixel of the full one at this board's size, blurred by the motion.
+    public const int FlightSegments = 10;
     private const float GroundShadeHeight = 0.16f;
     private const float GroundShade = 0.62f;
 

@@ -86,13 +86,32 @@ public sealed class CachedPiecesTests
         Assert.False(_cached.Holds(2));
         Assert.Equal(new HashSet<PieceLook> { rookStood, _looks[0]!.Value }, _cached.Changes.ToHashSet());
 
-        // Everything jumps at once (a new game): folded in once they all rest.
+        // Everything jumps at once (a new game): folded in once they have all rested a few frames.
         for (int i = 0; i < 4; i++) _looks[i] = _looks[i]!.Value with { At = new Vector3(i, 0, 7) };
         Assert.True(Frame());
         Assert.All(Enumerable.Range(0, 4), i => Assert.False(_cached.Holds(i)));
+        for (int rested = 1; rested < CachedPieces<int>.RestingFramesToFold; rested++) Assert.False(Frame());
         Assert.True(Frame());
         Assert.All(Enumerable.Range(0, 4), i => Assert.True(_cached.Holds(i)));
         Assert.False(Frame());
+    }
+
+    [Fact]
+    public void Pieces_that_rest_for_a_frame_and_move_on_stay_on_top_and_leave_the_picture_alone()
+    {
+        // A game's pieces appear, stand for a frame, then fly in: no fold, no redraw while they do.
+        Frame();
+        for (int i = 0; i < 4; i++) _looks[i] = null;
+        Assert.True(Frame());
+        for (int i = 0; i < 4; i++) _looks[i] = Look(PieceType.PAWN, i) with { At = new Vector3(i, 0, -3) };
+        Assert.False(Frame());
+        Assert.False(Frame());
+        for (int step = 1; step <= 3; step++)
+        {
+            for (int i = 0; i < 4; i++) _looks[i] = _looks[i]!.Value with { At = new Vector3(i, 0, -3 + step) };
+            Assert.False(Frame());
+        }
+        Assert.All(Enumerable.Range(0, 4), i => Assert.False(_cached.Holds(i)));
     }
 
     [Fact]
