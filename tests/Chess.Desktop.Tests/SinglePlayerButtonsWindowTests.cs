@@ -43,7 +43,7 @@ public sealed class SinglePlayerButtonsWindowTests : IDisposable
     }
 
     [Fact]
-    public void Preview_puts_the_browsing_buttons_in_place_of_the_game_buttons_and_close_returns_to_the_game()
+    public void Preview_puts_the_browsing_buttons_in_place_of_the_game_buttons_a_click_on_a_move_shows_it_and_close_returns_to_the_game()
     {
         DesktopProcess.Result run = _window.Run("""
             expect-scene HOME
@@ -66,6 +66,12 @@ public sealed class SinglePlayerButtonsWindowTests : IDisposable
             expect-movable d2
             drag d2 d4
             expect-movable g1
+            press move_0
+            expect-text 1. Black to move
+            press move_2
+            expect-text 2. Black to move
+            press btn_preview
+            expect-text 3. White to move
             press btn_resign
             """, "--size", "1280x800", "--no-audio");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; {run.Output} {run.Error}");

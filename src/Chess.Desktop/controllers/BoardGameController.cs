@@ -159,6 +159,25 @@ public sealed class BoardGameController : IGameController
         return State == BoardGameState.PREVIEWING;
     }
 
+    /// <summary>Opens the preview if need be and jumps to the entry after the move; the last move of a game
+    /// that is not being browsed is already on the board.</summary>
+    public bool ShowMove(int move)
+    {
+        var entries = Manager._ChessState.listStates ?? [];
+        int entry = -1, moves = -1;
+        for (int i = 1; i < entries.Count && moves < move; i++)
+            if (!string.IsNullOrWhiteSpace(entries[i].LastMove)) { moves++; entry = i; }
+        if (move < 0 || moves != move) return false;
+        if (State != BoardGameState.PREVIEW)
+        {
+            if (entry == entries.Count - 1 && !IsBrowsing) return false;
+            Manager._OpenPreview();
+            if (State != BoardGameState.PREVIEW) return false;
+        }
+        Manager._GoPreviewTo(entry);
+        return true;
+    }
+
     public bool PasteFen(string fen) => false;
 
     /// <summary>A term in the current language, for the actions' callers.</summary>

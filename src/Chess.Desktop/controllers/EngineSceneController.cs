@@ -118,5 +118,7 @@ public abstract class EngineSceneController : IGameController
 
     public bool Browse(int step) => Board.Browse(step);
 
+    public bool ShowMove(int move) => Board.ShowMove(move);
+
     public bool PasteFen(string fen) => Board.PasteFen(fen);
 }

@@ -87,6 +87,9 @@ public abstract partial class BoardManager
 
     public void _GoPreviewLast() => _JumpPreview(_ChessState._Count() - 1);
 
+    /// <summary>Jump to any history entry while browsing (the move list's clicks).</summary>
+    public void _GoPreviewTo(int index) => _JumpPreview(index);
+
     private void _JumpPreview(int index)
     {
         if (boardGameState != BoardGameState.PREVIEW || index == _ChessState._GetCurrentIndex()) return;

@@ -202,7 +202,8 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         Raylib.DrawLineEx(new Vector2(x, y), new Vector2(right, y), 1f, Theme.PanelLine);
         y += u * 0.5f;
 
-        IReadOnlyList<MoveListRow> rows = MoveListRows.Build(_controller.FirstMoveNumber, _controller.FirstSide, _controller.SanMoves);
+        IReadOnlyList<string> san = _controller.SanMoves;
+        IReadOnlyList<MoveListRow> rows = MoveListRows.Build(_controller.FirstMoveNumber, _controller.FirstSide, san);
         float line = u * 1.35f;
         int fit = Math.Max(1, (int)((r.Y + r.Height - pad - y) / line));
         if (rows.Count == 0)
@@ -213,7 +214,8 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         // The newest moves stay in view and the wheel scrolls back; a browsed move is scrolled into view.
         int maxScroll = Math.Max(0, rows.Count - fit);
         int shown = _controller.ShownMove;
-        int shownSlot = shown < 0 ? -1 : shown + (_controller.FirstSide == ChessColor.BLACK ? 1 : 0);
+        int blackFirst = _controller.FirstSide == ChessColor.BLACK ? 1 : 0;
+        int shownSlot = shown < 0 ? -1 : shown + blackFirst;
         int shownRow = shownSlot / 2;
         if (shown != _lastShownMove && shownSlot >= 0)
         {
@@ -231,16 +233,20 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         {
             MoveListRow row = rows[i];
             if (i % 2 == 1) Raylib.DrawRectangleRec(new Rectangle(r.X + pad * 0.5f, y - u * 0.15f, r.Width - pad, line), Theme.PanelRaised);
-            if (i == shownRow && shownSlot >= 0)
+            if (i == shownRow && shownSlot >= 0) Raylib.DrawRectangleRounded(Cell(shownSlot % 2), 0.3f, 4, Theme.ButtonHover);
+            // Each move is a place to click: the board shows the position after it.
+            for (int side = 0; side < 2; side++)
             {
-                float cellX = x + number + (shownSlot % 2) * column - u * 0.4f;
-                Raylib.DrawRectangleRounded(new Rectangle(cellX, y - u * 0.12f, column - u * 0.3f, line - u * 0.06f), 0.3f, 4, Theme.ButtonHover);
+                int move = i * 2 + side - blackFirst;
+                if (move >= 0 && move < san.Count && Ui.Area("move_" + move, Cell(side))) _controller.ShowMove(move);
             }
             Ui.Label($"{row.Number}.", new Vector2(x, y), size, Theme.MutedText);
             Ui.Label(row.White.Length > 0 ? row.White : "…", new Vector2(x + number, y), size);
             Ui.Label(row.Black, new Vector2(x + number + column, y), size);
             y += line;
         }
+
+        Rectangle Cell(int side) => new(x + number + side * column - u * 0.4f, y - u * 0.12f, column - u * 0.3f, line - u * 0.06f);
     }
 
     private const float ActionTextScale = 0.8f;

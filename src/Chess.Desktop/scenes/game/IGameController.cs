@@ -42,6 +42,9 @@ public interface IGameController : IBoardHost
     /// <summary>Arrow keys: one step back or forward through the moves; false when there is nothing there.</summary>
     bool Browse(int step);
 
+    /// <summary>A click on a move in the list: show the position after it; false when the game cannot be browsed now.</summary>
+    bool ShowMove(int move) => false;
+
     /// <summary>Ctrl+V: a FEN from the clipboard (the position editor takes it); false when refused.</summary>
     bool PasteFen(string fen);
 }
