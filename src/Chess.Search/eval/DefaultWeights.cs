@@ -65,6 +65,19 @@ internal static class DefaultWeights
         w.Set(EvalWeights.ThreatByMinor, 0, 25, 25);
         w.Set(EvalWeights.Hanging, 0, 25, 20);
         w.Set(EvalWeights.Tempo, 0, 15, 5);
+        // Terms added after the first fits; their first fit started from these.
+        w.Set(EvalWeights.ThreatByRook, 0, 40, 20); // a rook attacking the queen
+        w.Set(EvalWeights.MinorOnMinor, 0, 20, 20); // a minor attacking a minor no pawn guards
+        w.Set(EvalWeights.PawnPushThreat, 0, 15, 15); // a safe pawn push would attack a piece
+        w.Set(EvalWeights.RookOnSeventh, 0, 10, 20);
+        w.Set(EvalWeights.BishopPawns, 0, -2, -4); // per own pawn on the bishop's colour
+        w.Set(EvalWeights.MinorBehindPawn, 0, 10, 0);
+        w.Set(EvalWeights.KingZoneWeak, 0, -8, 0); // king-zone squares they attack and only king or queen guard
+        w.Set(EvalWeights.PawnStorm, 0, -20, 0); // their nearest pawn two ranks in front of our king, on a king file
+        w.Set(EvalWeights.PawnStorm, 1, -10, 0); // three ranks
+        w.Set(EvalWeights.PawnStorm, 2, -5, 0); // four ranks
+        w.Set(EvalWeights.Space, 0, 2, 0); // per centre square on our side their pawns do not cover (twice behind our pawns)
+        w.Set(EvalWeights.KingPawnDistance, 0, 0, -4); // per square from our king to the nearest pawn
     }
 
     private static void SetSquare(EvalWeights w, int type, int square, int mg, int eg) =>

@@ -38,6 +38,16 @@ public sealed class EvalWeights
     public static readonly EvalSection ThreatByMinor = Add("ThreatByMinor", 1);
     public static readonly EvalSection Hanging = Add("Hanging", 1);
     public static readonly EvalSection Tempo = Add("Tempo", 1);
+    public static readonly EvalSection ThreatByRook = Add("ThreatByRook", 1);
+    public static readonly EvalSection MinorOnMinor = Add("MinorOnMinor", 1);
+    public static readonly EvalSection PawnPushThreat = Add("PawnPushThreat", 1);
+    public static readonly EvalSection RookOnSeventh = Add("RookOnSeventh", 1);
+    public static readonly EvalSection BishopPawns = Add("BishopPawns", 1);
+    public static readonly EvalSection MinorBehindPawn = Add("MinorBehindPawn", 1);
+    public static readonly EvalSection KingZoneWeak = Add("KingZoneWeak", 1);
+    public static readonly EvalSection PawnStorm = Add("PawnStorm", 3);
+    public static readonly EvalSection Space = Add("Space", 1);
+    public static readonly EvalSection KingPawnDistance = Add("KingPawnDistance", 1);
 
     public static readonly int Count = SectionList.Sum(s => s.Length);
 

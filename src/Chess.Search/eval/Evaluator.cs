@@ -24,6 +24,9 @@ public sealed class Evaluator
     private readonly int _doubled, _isolated, _backward, _bishopPair, _rookOpen, _rookHalfOpen;
     private readonly int _kingDangerMg, _kingDangerEg, _shelterNear, _shelterFar, _shelterMissing;
     private readonly int _threatByPawn, _threatByMinor, _hanging, _tempo;
+    private readonly int[] _pawnStorm = new int[3];
+    private readonly int _space, _kingPawnDistance;
+    private readonly int _threatByRook, _minorOnMinor, _pawnPushThreat, _rookOnSeventh, _bishopPawns, _minorBehindPawn, _kingZoneWeak;
     private readonly PawnEntry[] _pawnCache = new PawnEntry[PawnCacheSize];
 
     public EvalWeights Weights { get; }
@@ -77,6 +80,16 @@ public sealed class Evaluator
         _threatByMinor = P(EvalWeights.ThreatByMinor);
         _hanging = P(EvalWeights.Hanging);
         _tempo = P(EvalWeights.Tempo);
+        _threatByRook = P(EvalWeights.ThreatByRook);
+        _minorOnMinor = P(EvalWeights.MinorOnMinor);
+        _pawnPushThreat = P(EvalWeights.PawnPushThreat);
+        _rookOnSeventh = P(EvalWeights.RookOnSeventh);
+        _bishopPawns = P(EvalWeights.BishopPawns);
+        _minorBehindPawn = P(EvalWeights.MinorBehindPawn);
+        _kingZoneWeak = P(EvalWeights.KingZoneWeak);
+        for (int i = 0; i < 3; i++) _pawnStorm[i] = P(EvalWeights.PawnStorm, i);
+        _space = P(EvalWeights.Space);
+        _kingPawnDistance = P(EvalWeights.KingPawnDistance);
 
         int[] Table(EvalSection s)
         {
@@ -203,6 +216,7 @@ public sealed class Evaluator
             }
             side += Threats(in pos, c, attacked, pawnAttacks, minorAttacks[c], ref trace);
             side += PassedPawns(in pos, c, passed & pos.Colored(c), attacked[them], ref trace);
+            side += Positional(in pos, c, attacked, pawnAttacks, typeAttacks, kingZone[c], ref trace);
             score += c == 0 ? side : -side;
         }
         score += pos.SideToMove == Piece.White ? _tempo : -_tempo;
@@ -273,6 +287,16 @@ public sealed class Evaluator
                 if (TTrace.Enabled) trace.Add(EvalWeights.PassedPawn.Offset + relRank, sign);
             }
         }
+        // Centre squares on our side that their pawns do not cover, counted twice when behind our own pawns.
+        const ulong CentreFiles = (Bitboard.FileA << 2) | (Bitboard.FileA << 3) | (Bitboard.FileA << 4) | (Bitboard.FileA << 5);
+        ulong ownHalf = color == Piece.White ? Bitboard.Rank2 | Bitboard.Rank3 | Bitboard.Rank1 << 24 : Bitboard.Rank7 | Bitboard.Rank6 | Bitboard.Rank1 << 32;
+        ulong safe = CentreFiles & ownHalf & ~own & ~Bitboard.PawnAttacksAll(color ^ 1, theirs);
+        ulong behind = own;
+        if (color == Piece.White) { behind |= behind >> 8; behind |= behind >> 16; }
+        else { behind |= behind << 8; behind |= behind << 16; }
+        int space = Bitboard.Count(safe) + Bitboard.Count(safe & behind);
+        score += _space * space;
+        if (TTrace.Enabled) trace.Add(EvalWeights.Space.Offset, sign * space);
         return score;
     }
 
@@ -299,7 +323,7 @@ public sealed class Evaluator
     {
         int king = pos.KingSquare(color);
         int score = 0, sign = color == Piece.White ? 1 : -1;
-        ulong pawns = pos.Pieces(color, Piece.Pawn);
+        ulong pawns = pos.Pieces(color, Piece.Pawn), theirPawns = pos.Pieces(color ^ 1, Piece.Pawn);
         int kingFile = Math.Clamp(Square.File(king), 1, 6);
         int up = color == Piece.White ? 8 : -8;
         for (int f = kingFile - 1; f <= kingFile + 1; f++)
@@ -310,6 +334,34 @@ public sealed class Evaluator
             int kind = (pawns & near) != 0 ? 0 : (pawns & far) != 0 ? 1 : (pawns & file) == 0 ? 2 : -1;
             score += kind switch { 0 => _shelterNear, 1 => _shelterFar, 2 => _shelterMissing, _ => 0 };
             if (TTrace.Enabled && kind >= 0) trace.Add(EvalWeights.KingShelter.Offset + kind, sign);
+            // Their pawn nearest to our side on this file, if it is coming at the king.
+            ulong stormers = theirPawns & file & ForwardRanks(color, king);
+            if (stormers != 0)
+            {
+                int nearest = color == Piece.White ? Bitboard.Lsb(stormers) : 63 - System.Numerics.BitOperations.LeadingZeroCount(stormers);
+                int distance = Math.Abs(Square.Rank(nearest) - Square.Rank(king));
+                if (distance is >= 2 and <= 4)
+                {
+                    score += _pawnStorm[distance - 2];
+                    if (TTrace.Enabled) trace.Add(EvalWeights.PawnStorm.Offset + distance - 2, sign);
+                }
+            }
+        }
+        // How far the king has to go to the nearest pawn of either side (it matters in the endgame).
+        ulong allPawns = pawns | theirPawns;
+        if (allPawns != 0)
+        {
+            // Grow the king's square ring by ring until it reaches a pawn.
+            int kingPawnDistance = 0;
+            ulong reach = Bitboard.Bit(king);
+            while ((reach & allPawns) == 0 && kingPawnDistance < 7)
+            {
+                reach |= ((reach << 1) & ~Bitboard.FileA) | ((reach >> 1) & ~Bitboard.FileH);
+                reach |= (reach << 8) | (reach >> 8);
+                kingPawnDistance++;
+            }
+            score += _kingPawnDistance * kingPawnDistance;
+            if (TTrace.Enabled) trace.Add(EvalWeights.KingPawnDistance.Offset, sign * kingPawnDistance);
         }
         return score;
     }
@@ -343,6 +395,61 @@ public sealed class Evaluator
             trace.Add(EvalWeights.Hanging.Offset, sign * hanging);
         }
         return _threatByPawn * byPawn + _threatByMinor * byMinor + _hanging * hanging;
+    }
+
+    // Rook on queen, minor on minor, pawn-push threats, rooks on the seventh, bishops hemmed in by their own
+    // pawns, minors shielded by a pawn, and our king-zone squares only the king or queen guards.
+    private int Positional<TTrace>(in Position pos, int color, Span<ulong> attacked, Span<ulong> pawnAttacks, Span<ulong> typeAttacks,
+        ulong ownKingZone, ref TTrace trace) where TTrace : struct, IEvalTrace
+    {
+        int them = color ^ 1;
+        ulong occupied = pos.Occupied;
+        ulong ownPawns = pos.Pieces(color, Piece.Pawn);
+        ulong theirMinors = pos.Pieces(them, Piece.Knight) | pos.Pieces(them, Piece.Bishop);
+        ulong theirPieces = pos.Colored(them) & ~pos.Pieces(Piece.Pawn) & ~pos.Pieces(Piece.King);
+        ulong ownMinorAttacks = typeAttacks[color * 7 + Piece.Knight] | typeAttacks[color * 7 + Piece.Bishop];
+
+        int byRook = Bitboard.Count(typeAttacks[color * 7 + Piece.Rook] & pos.Pieces(them, Piece.Queen));
+        int minorOnMinor = Bitboard.Count(ownMinorAttacks & theirMinors & ~pawnAttacks[them]);
+
+        ulong rank3 = color == Piece.White ? Bitboard.Rank1 << 16 : Bitboard.Rank1 << 40;
+        ulong push = Bitboard.Forward(color, ownPawns) & ~occupied;
+        push |= Bitboard.Forward(color, push & rank3) & ~occupied;
+        push &= ~pawnAttacks[them] & (attacked[color] | ~attacked[them]);
+        int pushThreats = Bitboard.Count(Bitboard.PawnAttacksAll(color, push) & theirPieces & ~pawnAttacks[color]);
+
+        ulong seventh = color == Piece.White ? Bitboard.Rank1 << 48 : Bitboard.Rank1 << 8;
+        int onSeventh = Bitboard.Count(pos.Pieces(color, Piece.Rook) & seventh);
+
+        int bishopPawns = 0;
+        ulong bishops = pos.Pieces(color, Piece.Bishop);
+        while (bishops != 0)
+        {
+            int sq = Bitboard.PopLsb(ref bishops);
+            ulong sameColour = (Bitboard.DarkSquares & Bitboard.Bit(sq)) != 0 ? Bitboard.DarkSquares : ~Bitboard.DarkSquares;
+            bishopPawns += Bitboard.Count(ownPawns & sameColour);
+        }
+
+        ulong ownMinors = pos.Pieces(color, Piece.Knight) | pos.Pieces(color, Piece.Bishop);
+        int behindPawn = Bitboard.Count(ownMinors & Bitboard.Forward(them, pos.Pieces(Piece.Pawn)));
+
+        ulong guarded = pawnAttacks[color] | ownMinorAttacks | typeAttacks[color * 7 + Piece.Rook];
+        int weak = Bitboard.Count(ownKingZone & attacked[them] & ~guarded);
+
+
+        if (TTrace.Enabled)
+        {
+            int sign = color == Piece.White ? 1 : -1;
+            trace.Add(EvalWeights.ThreatByRook.Offset, sign * byRook);
+            trace.Add(EvalWeights.MinorOnMinor.Offset, sign * minorOnMinor);
+            trace.Add(EvalWeights.PawnPushThreat.Offset, sign * pushThreats);
+            trace.Add(EvalWeights.RookOnSeventh.Offset, sign * onSeventh);
+            trace.Add(EvalWeights.BishopPawns.Offset, sign * bishopPawns);
+            trace.Add(EvalWeights.MinorBehindPawn.Offset, sign * behindPawn);
+            trace.Add(EvalWeights.KingZoneWeak.Offset, sign * weak);
+        }
+        return _threatByRook * byRook + _minorOnMinor * minorOnMinor + _pawnPushThreat * pushThreats + _rookOnSeventh * onSeventh
+            + _bishopPawns * bishopPawns + _minorBehindPawn * behindPawn + _kingZoneWeak * weak;
     }
 
     // Piece-square, mobility, king-zone attacks and open files for all pieces of one kind and colour.
