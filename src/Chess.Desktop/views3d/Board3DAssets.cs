@@ -1,6 +1,7 @@
 using Chess.Core.Rules;
 using Chess.Desktop.Platform;
 using Microsoft.Extensions.Logging;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Chess.Desktop.Views3D;
@@ -36,7 +37,7 @@ public sealed class Board3DAssets : IDisposable
         BoardRim = GpuMesh.Upload(BoardMeshBuilder.Rim());
 
         int side = BoardTextureSide(Math.Min(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
-        BoardTexture = TextureUpload.FromPixels(BoardSurface.Paint(side), side, side, mipmaps: true);
+        BoardTexture = PaintBoard(side);
         Labels = LoadLabelFont(log) is { } font ? new BoardLabels(font) : null;
 
         Dot = Mask(MarkShapes.Dot());
@@ -106,6 +107,24 @@ public sealed class Board3DAssets : IDisposable
         {
             log?.LogWarning("The 3D board's coordinates are left out: {Reason}", e.Message);
             return null;
+        }
+    }
+
+    // Painted outside the managed heap and freed once uploaded: a collector's heap would keep the
+    // megabytes of a large array it no longer needs until a full collection.
+    private static unsafe Texture2D PaintBoard(int side)
+    {
+        int bytes = side * side * 4;
+        byte* pixels = (byte*)NativeMemory.Alloc((nuint)bytes);
+        try
+        {
+            var image = new Span<byte>(pixels, bytes);
+            BoardSurface.Paint(side, image);
+            return TextureUpload.FromPixels(image, side, side, mipmaps: true);
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
         }
     }
 

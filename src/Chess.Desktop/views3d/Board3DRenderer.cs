@@ -10,9 +10,9 @@ namespace Chess.Desktop.Views3D;
 /// Draws the 3D board from the board view's state each frame: the board with its coordinate set,
 /// the marks at their current scales, soft shadows, the pieces where their views stand (a knight's
 /// jump included) and the pieces leaving. Every mesh and texture is made once, in the assets; the
-/// board with its still pieces is kept as a picture while it does not change. Given the backdrop's
-/// painter (for a window of a size in pixels), the picture holds the backdrop too and covers its
-/// rectangle whole; without, only what the board draws covers what lies under it. Needs an open window.
+/// board with its still pieces is kept as a picture while it does not change. The picture covers its
+/// rectangle of the window whole, over the backdrop's painter (for a window of a size in pixels) when
+/// given, else over the 3D views' plain background. Needs an open window.
 /// </summary>
 public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler scheduler, Action<int, int>? backdrop = null) : IDisposable
 {
@@ -30,6 +30,7 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
     private readonly BoardCache _cache = new();
     private readonly CachedPieces<CachedScene> _cached = new();
     private readonly List<PixelRect> _redrawn = [];
+    private bool _warmedUp;
     private (object View, PieceLook? Look)[] _pieces = [];
 
     // A box round any piece standing on its square, in squares: what it and its shadow may cover.
@@ -65,10 +66,13 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         PixelRect region = PictureRegion();
         var scene = new CachedScene(Camera.ViewProjection, region, width, height);
-        if (_cached.Next(Looks(views), scene)) DrawCache(views, region, width, height);
+        // Without the GL's copy nothing is kept: the picture is drawn whole every frame.
+        bool drawn = _cached.Next(Looks(views), scene) || !_cache.IsKept;
+        if (drawn) DrawCache(views, region, width, height, whole: _cached.IsWhole || !_cache.IsKept);
 
         Raylib.BeginMode3D(Camera3D);
-        _cache.Put();
+        // A frame that drew the picture holds it already, depth included.
+        if (!drawn) _cache.Put();
         UseCamera(Camera.Projection);
         assets.Shader.Update(Camera.Eye, Camera.Yaw);
         DrawPieces(views, held: false, null);
@@ -84,33 +88,33 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
     }
 
     /// <summary>
-    /// The board, the still pieces and their shadows, into the cached picture: all of
-    /// it, or only round the pieces that left it or joined it, with the pieces that reach there.
+    /// The board, the still pieces and their shadows, into the window and the cached picture: all of
+    /// it, or only round the pieces that left it or joined it, with the pieces that reach there, over
+    /// the picture as it was.
     /// </summary>
-    private void DrawCache(IReadOnlyList<PieceMono> views, PixelRect region, int width, int height)
+    private void DrawCache(IReadOnlyList<PieceMono> views, PixelRect region, int width, int height, bool whole)
     {
         _redrawn.Clear();
-        if (_cached.IsWhole) _redrawn.Add(region);
+        if (whole) _redrawn.Add(region);
         else
             foreach (PieceLook change in _cached.Changes) PixelRect.AddMerged(_redrawn, Bounds(change.At).Intersect(region));
         _cache.BeginDraw(region, width, height);
+        if (!whole)
+        {
+            Raylib.BeginMode3D(Camera3D);
+            _cache.Put();
+            Raylib.EndMode3D();
+        }
         foreach (PixelRect part in _redrawn)
         {
-            _cache.Clip(part);
-            if (backdrop != null)
-            {
-                // The whole window's backdrop, shifted so the region's corner lands on the picture's.
-                Rlgl.PushMatrix();
-                Rlgl.Translatef(-region.X, -region.Y, 0);
-                backdrop(width, height);
-                Rlgl.PopMatrix();
-            }
+            _cache.Clip(part, Views3DPalette.Background);
+            backdrop?.Invoke(width, height);
             Raylib.BeginMode3D(Camera3D);
-            UseCamera(BoardCache.ToRegion(Camera.Projection, region, width, height));
+            UseCamera(Camera.Projection);
             assets.Shader.Update(Camera.Eye, Camera.Yaw);
             // Pieces first, nearest first, so the depth test spares the pixels hidden behind them, the
             // board's under them included; the flat things after the board need no depth of their own.
-            DrawPieces(views, held: true, _cached.IsWhole ? null : part);
+            DrawPieces(views, held: true, whole ? null : part);
             DrawBoard();
             Rlgl.DisableDepthMask();
             DrawShadows(views, held: true);
@@ -119,6 +123,33 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
             Raylib.EndMode3D();
         }
         _cache.EndDraw(_redrawn);
+        if (!_warmedUp) WarmUp();
+    }
+
+    /// <summary>
+    /// Once, after the first picture (the scene's load): everything later frames draw over it, drawn
+    /// shrunk to nothing, so the GL builds its shaders for them now. Else the game's first frame and
+    /// the first frame of its pieces' flight pay for it (a software GL compiles each shader for each
+    /// kind of draw it meets).
+    /// </summary>
+    private void WarmUp()
+    {
+        _warmedUp = true;
+        Raylib.BeginMode3D(Camera3D);
+        _cache.Put();
+        UseCamera(Camera.Projection);
+        assets.Shader.Update(Camera.Eye, Camera.Yaw);
+        foreach (PieceType type in (ReadOnlySpan<PieceType>)[PieceType.KING, PieceType.QUEEN, PieceType.BISHOP, PieceType.KNIGHT, PieceType.ROOK, PieceType.PAWN])
+            foreach (ChessColor colour in (ReadOnlySpan<ChessColor>)[ChessColor.WHITE, ChessColor.BLACK])
+            {
+                DrawPiece(type, colour, Vector3.Zero, 0f, 0f);
+                DrawPiece(type, colour, Vector3.Zero, 0f, 0f, light: true);
+            }
+        Rlgl.DisableDepthMask();
+        QueueFlat(assets.ShadowMask, Vector3.Zero, 0f, Views3DPalette.Shadow);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
     }
 
     /// <summary>The window pixels a piece standing at <paramref name="at"/> may cover, with its shadow.</summary>

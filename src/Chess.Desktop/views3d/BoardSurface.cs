@@ -19,27 +19,32 @@ public static class BoardSurface
     private const float InlayTo = 0.1f;
     private const float SquareSeam = 0.012f;
 
-    /// <summary>Pixels per side of the image: <paramref name="size"/> by <paramref name="size"/>, 4 bytes each.</summary>
-    public static byte[] Paint(int size)
+    /// <summary>Paints <paramref name="pixels"/>: <paramref name="size"/> by <paramref name="size"/> pixels, 4 bytes each.</summary>
+    public static unsafe void Paint(int size, Span<byte> pixels)
     {
-        var pixels = new byte[size * size * 4];
+        if (size < 1 || pixels.Length != size * size * 4) throw new ArgumentException($"The image needs {size} by {size} pixels of 4 bytes.", nameof(pixels));
+        fixed (byte* start = pixels)
+        {
+            // The rows are painted in parallel; the buffer stays pinned until all are done.
+            nint first = (nint)start;
+            Parallel.For(0, size, y => PaintRow(size, y, new Span<byte>((byte*)first + y * size * 4, size * 4)));
+        }
+    }
+
+    private static void PaintRow(int size, int y, Span<byte> row)
+    {
         float unitsPerPixel = 2 * BoardGeometry.Half / size;
         Vector3 light = Lighting.UpwardLight;
-        Parallel.For(0, size, y =>
+        float z = -BoardGeometry.Half + (y + 0.5f) * unitsPerPixel;
+        for (int x = 0; x < size; x++)
         {
-            float z = -BoardGeometry.Half + (y + 0.5f) * unitsPerPixel;
-            for (int x = 0; x < size; x++)
-            {
-                float wx = -BoardGeometry.Half + (x + 0.5f) * unitsPerPixel;
-                Vector3 c = Lighting.ToneMap(ColourAt(wx, z) * light);
-                int i = (y * size + x) * 4;
-                pixels[i] = ToByte(c.X);
-                pixels[i + 1] = ToByte(c.Y);
-                pixels[i + 2] = ToByte(c.Z);
-                pixels[i + 3] = 255;
-            }
-        });
-        return pixels;
+            float wx = -BoardGeometry.Half + (x + 0.5f) * unitsPerPixel;
+            Vector3 c = Lighting.ToneMap(ColourAt(wx, z) * light);
+            row[x * 4] = ToByte(c.X);
+            row[x * 4 + 1] = ToByte(c.Y);
+            row[x * 4 + 2] = ToByte(c.Z);
+            row[x * 4 + 3] = 255;
+        }
     }
 
     public static bool IsLightSquare(int row, int col) => (row + col) % 2 == 0;

@@ -5,7 +5,7 @@ namespace Chess.Desktop.Views3D;
 /// <summary>
 /// Puts the cached picture of the board back on the screen pixel for pixel, its depth included, so
 /// what is drawn after it (moving pieces, marks) is hidden behind the still pieces as it would be.
-/// Pixels the picture left empty are skipped: what lies under the board shows there.
+/// The picture is opaque: it holds what lay under the board when it was drawn.
 /// </summary>
 public sealed class CompositeShader : IDisposable
 {
@@ -28,9 +28,7 @@ public sealed class CompositeShader : IDisposable
         void main()
         {
             ivec2 p = ivec2(gl_FragCoord.xy) - origin;
-            vec4 colour = texelFetch(texture0, p, 0);
-            if (colour.a == 0.0) discard;
-            finalColor = vec4(colour.rgb, 1.0);
+            finalColor = vec4(texelFetch(texture0, p, 0).rgb, 1.0);
             gl_FragDepth = texelFetch(depthMap, p, 0).r;
         }
         """;

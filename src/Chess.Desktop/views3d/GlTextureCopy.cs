@@ -5,7 +5,7 @@ namespace Chess.Desktop.Views3D;
 /// <summary>
 /// Copies the bound framebuffer's pixels into a texture inside the GL (colour, or depth into a depth
 /// texture). llvmpipe makes every draw that samples a texture once drawn into wait for the rasteriser;
-/// a copy made this way is a plain texture again. Without the call (not Linux) nothing is copied.
+/// a texture filled this way is a plain one. Without the call (not Linux) nothing is copied.
 /// </summary>
 public static partial class GlTextureCopy
 {
@@ -14,15 +14,15 @@ public static partial class GlTextureCopy
 
     public static bool IsAvailable => !_missing;
 
-    /// <summary>The bound framebuffer's pixels in <paramref name="part"/> (GL pixels, y up) into the same place of the texture; false when the GL call is missing.</summary>
-    public static bool FromFramebuffer(uint texture, PixelRect part)
+    /// <summary>The bound framebuffer's pixels in <paramref name="part"/> (GL pixels, y up) into the texture with their bottom left corner at (<paramref name="x"/>, <paramref name="y"/>); false when the GL call is missing.</summary>
+    public static bool FromFramebuffer(uint texture, PixelRect part, int x, int y)
     {
         if (_missing) return false;
         if (part.IsEmpty) return true;
         try
         {
             glBindTexture(Texture2D, texture);
-            glCopyTexSubImage2D(Texture2D, 0, part.X, part.Y, part.X, part.Y, part.Width, part.Height);
+            glCopyTexSubImage2D(Texture2D, 0, x, y, part.X, part.Y, part.Width, part.Height);
             glBindTexture(Texture2D, 0);
             return true;
         }

@@ -3,7 +3,11 @@ using Raylib_cs;
 
 namespace Chess.Desktop.Views3D;
 
-/// <summary>Copies a CPU mesh into raylib's buffers and uploads it once; raylib frees both on UnloadMesh.</summary>
+/// <summary>
+/// Copies a CPU mesh into raylib's buffers and uploads it once. The vertex buffers are freed once
+/// uploaded: drawing reads the GL's own copy, and raylib would otherwise keep a third one in memory.
+/// The indices stay: raylib draws a mesh indexed only while it has them.
+/// </summary>
 public static class GpuMesh
 {
     public static Mesh Upload(MeshData data)
@@ -30,6 +34,20 @@ public static class GpuMesh
         Span<ushort> indices = mesh.IndicesAs<ushort>();
         for (int i = 0; i < data.Indices.Count; i++) indices[i] = data.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
+        FreeCpuCopy(ref mesh);
         return mesh;
+    }
+
+    // UnloadMesh frees only what is still there.
+    private static unsafe void FreeCpuCopy(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
     }
 }

@@ -8,7 +8,7 @@ namespace Chess.Desktop.Views3D;
 /// </summary>
 public static class TextureUpload
 {
-    public static unsafe Texture2D FromPixels(byte[] pixels, int width, int height, bool mipmaps)
+    public static unsafe Texture2D FromPixels(ReadOnlySpan<byte> pixels, int width, int height, bool mipmaps)
     {
         if (pixels.Length != width * height * 4) throw new ArgumentException("The pixel buffer does not match the size.", nameof(pixels));
         fixed (byte* data = pixels)
