@@ -89,8 +89,9 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
 
     /// <summary>
     /// The board, the still pieces and their shadows, into the window and the cached picture: all of
-    /// it, or only round the pieces that left it or joined it, with the pieces that reach there, over
-    /// the picture as it was.
+    /// it, or only round the pieces that left it or joined it, with the pieces that reach there, and
+    /// then the rest of the picture as it was round them. The parts go first: copying them waits for
+    /// the GL to finish all that the frame has drawn so far.
     /// </summary>
     private void DrawCache(IReadOnlyList<PieceMono> views, PixelRect region, int width, int height, bool whole)
     {
@@ -99,12 +100,6 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         else
             foreach (PieceLook change in _cached.Changes) PixelRect.AddMerged(_redrawn, Bounds(change.At).Intersect(region));
         _cache.BeginDraw(region, width, height);
-        if (!whole)
-        {
-            Raylib.BeginMode3D(Camera3D);
-            _cache.Put();
-            Raylib.EndMode3D();
-        }
         foreach (PixelRect part in _redrawn)
         {
             _cache.Clip(part, Views3DPalette.Background);
@@ -123,6 +118,12 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
             Raylib.EndMode3D();
         }
         _cache.EndDraw(_redrawn);
+        if (!whole)
+        {
+            Raylib.BeginMode3D(Camera3D);
+            _cache.Put();
+            Raylib.EndMode3D();
+        }
         if (!_warmedUp) WarmUp();
     }
 
