@@ -131,11 +131,19 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
     /// Once, after the first picture (the scene's load): everything later frames draw over it, drawn
     /// shrunk to nothing, so the GL builds its shaders for them now. Else the game's first frame and
     /// the first frame of its pieces' flight pay for it (a software GL compiles each shader for each
-    /// kind of draw it meets).
+    /// kind of draw it meets). The same for the sorting and comparing of pieces on show, which the
+    /// runtime compiles the first time they run: a few milliseconds on that frame.
     /// </summary>
     private void WarmUp()
     {
         _warmedUp = true;
+        _order.Add((1f, 0));
+        _order.Add((0f, 1));
+        _order.Sort(NearestFirst);
+        _order.Clear();
+        var look = new PieceLook(PieceType.PAWN, ChessColor.WHITE, Vector3.Zero, 0f);
+        PieceLook? other = look with { Rotation = 1f };
+        _ = look == other || look != other.Value;
         Raylib.BeginMode3D(Camera3D);
         _cache.Put();
         UseCamera(Camera.Projection);
