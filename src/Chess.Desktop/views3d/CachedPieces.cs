@@ -6,7 +6,8 @@ namespace Chess.Desktop.Views3D;
 /// is drawn every frame on top. The picture is drawn again where a piece in it changes (it starts to
 /// move, is taken, or its view is reused) or a piece at rest joins it, and all of it when the scene it
 /// shows changes (camera, size) or when several pieces drawn on top have rested for a few frames and
-/// nothing moves (a new game, a jump in the history).
+/// nothing moves (a new game, a jump in the history). Resting pieces join it a few a frame, so a whole
+/// set landing at once costs a few small redraws instead of one of the whole picture.
 /// </summary>
 public sealed class CachedPieces<TScene> where TScene : struct, IEquatable<TScene>
 {
@@ -85,12 +86,18 @@ public sealed class CachedPieces<TScene> where TScene : struct, IEquatable<TScen
         if (!redraw) return false;
 
         _scene = scene;
-        _restingFrames = 0;
+        int joining = 0;
+        bool waiting = false;
         for (int i = 0; i < _slots.Count; i++)
         {
             Slot slot = _slots[i];
             // A piece that moved this frame stays out of the picture: it will likely move on.
             PieceLook? held = slot.Moved ? null : slot.Last;
+            if (held != null && slot.Held == null && !whole && ++joining > MostChangesInPlace)
+            {
+                held = null;
+                waiting = true;
+            }
             if (held != slot.Held)
             {
                 if (slot.Held is { } before) _changes.Add(before);
@@ -99,6 +106,8 @@ public sealed class CachedPieces<TScene> where TScene : struct, IEquatable<TScen
             slot.Held = held;
             _slots[i] = slot;
         }
+        // The rest join in the next frames while they still rest.
+        _restingFrames = waiting ? RestingFramesToFold : 0;
         IsWhole = whole || _changes.Count > MostChangesInPlace;
         return true;
     }

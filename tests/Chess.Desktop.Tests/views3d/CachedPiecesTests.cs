@@ -97,6 +97,34 @@ public sealed class CachedPiecesTests
     }
 
     [Fact]
+    public void A_whole_set_landing_at_once_joins_the_picture_a_few_pieces_a_frame()
+    {
+        var cached = new CachedPieces<int>();
+        object[] views = [.. Enumerable.Range(0, 16).Select(_ => new object())];
+        PieceLook?[] looks = [.. Enumerable.Range(0, 16).Select(i => (PieceLook?)Look(PieceType.PAWN, i))];
+        bool Step() => cached.Next(views.Zip(looks, (v, l) => (v, l)).ToArray(), 1);
+        Step();
+        // All of them fly off and land together.
+        for (int i = 0; i < 16; i++) looks[i] = looks[i]!.Value with { At = new Vector3(i, 0, 5) };
+        Assert.True(Step());
+        Assert.True(cached.IsWhole);
+        for (int rested = 1; rested < CachedPieces<int>.RestingFramesToFold; rested++) Assert.False(Step());
+
+        var joined = new List<int>();
+        while (Step())
+        {
+            Assert.False(cached.IsWhole);
+            Assert.InRange(cached.Changes.Count, 1, CachedPieces<int>.MostChangesInPlace);
+            joined.Add(cached.Changes.Count);
+        }
+        // Two left on top cost little: they join with the next change.
+        int held = Enumerable.Range(0, 16).Count(cached.Holds);
+        Assert.Equal(joined.Sum(), held);
+        Assert.InRange(held, 16 - (CachedPieces<int>.RestingOnTopToFold - 1), 16);
+        Assert.False(Step());
+    }
+
+    [Fact]
     public void Pieces_that_rest_for_a_frame_and_move_on_stay_on_top_and_leave_the_picture_alone()
     {
         // A game's pieces appear, stand for a frame, then fly in: no fold, no redraw while they do.
