@@ -23,6 +23,8 @@ public sealed class CachedPieces<TScene> where TScene : struct, IEquatable<TScen
     private readonly List<PieceLook> _changes = [];
     private TScene? _scene;
     private int _restingFrames;
+    // Some resting pieces were left to join in the next frames, however few.
+    private bool _joining;
 
     private struct Slot
     {
@@ -81,7 +83,7 @@ public sealed class CachedPieces<TScene> where TScene : struct, IEquatable<TScen
             slot.Last = look;
             _slots[i] = slot;
         }
-        _restingFrames = !anyMoving && restingOnTop >= RestingOnTopToFold ? _restingFrames + 1 : 0;
+        _restingFrames = !anyMoving && (restingOnTop >= RestingOnTopToFold || _joining && restingOnTop > 0) ? _restingFrames + 1 : 0;
         if (_restingFrames >= RestingFramesToFold) redraw = true;
         if (!redraw) return false;
 
@@ -107,6 +109,7 @@ public sealed class CachedPieces<TScene> where TScene : struct, IEquatable<TScen
             _slots[i] = slot;
         }
         // The rest join in the next frames while they still rest.
+        _joining = waiting;
         _restingFrames = waiting ? RestingFramesToFold : 0;
         IsWhole = whole || _changes.Count > MostChangesInPlace;
         return true;

@@ -99,13 +99,15 @@ public sealed class CachedPiecesTests
     [Fact]
     public void A_whole_set_landing_at_once_joins_the_picture_a_few_pieces_a_frame()
     {
+        // Fourteen: six, six, and two that join although two alone on top would not be folded in.
+        const int count = 14;
         var cached = new CachedPieces<int>();
-        object[] views = [.. Enumerable.Range(0, 16).Select(_ => new object())];
-        PieceLook?[] looks = [.. Enumerable.Range(0, 16).Select(i => (PieceLook?)Look(PieceType.PAWN, i))];
+        object[] views = [.. Enumerable.Range(0, count).Select(_ => new object())];
+        PieceLook?[] looks = [.. Enumerable.Range(0, count).Select(i => (PieceLook?)Look(PieceType.PAWN, i))];
         bool Step() => cached.Next(views.Zip(looks, (v, l) => (v, l)).ToArray(), 1);
         Step();
         // All of them fly off and land together.
-        for (int i = 0; i < 16; i++) looks[i] = looks[i]!.Value with { At = new Vector3(i, 0, 5) };
+        for (int i = 0; i < count; i++) looks[i] = looks[i]!.Value with { At = new Vector3(i, 0, 5) };
         Assert.True(Step());
         Assert.True(cached.IsWhole);
         for (int rested = 1; rested < CachedPieces<int>.RestingFramesToFold; rested++) Assert.False(Step());
@@ -117,10 +119,8 @@ public sealed class CachedPiecesTests
             Assert.InRange(cached.Changes.Count, 1, CachedPieces<int>.MostChangesInPlace);
             joined.Add(cached.Changes.Count);
         }
-        // Two left on top cost little: they join with the next change.
-        int held = Enumerable.Range(0, 16).Count(cached.Holds);
-        Assert.Equal(joined.Sum(), held);
-        Assert.InRange(held, 16 - (CachedPieces<int>.RestingOnTopToFold - 1), 16);
+        Assert.Equal(count, joined.Sum());
+        Assert.All(Enumerable.Range(0, count), i => Assert.True(cached.Holds(i)));
         Assert.False(Step());
     }
 
