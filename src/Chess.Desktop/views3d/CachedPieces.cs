@@ -6,8 +6,7 @@ namespace Chess.Desktop.Views3D;
 /// is drawn every frame on top. The picture is drawn again where a piece in it changes (it starts to
 /// move, is taken, or its view is reused) or a piece at rest joins it, and all of it when the scene it
 /// shows changes (camera, size) or when several pieces drawn on top have rested for a few frames and
-/// nothing moves (a new game, a jump in the history). Resting pieces join it a few a frame, so a whole
-/// set landing at once costs a few small redraws instead of one of the whole picture.
+/// nothing moves (a new game, a jump in the history).
 /// </summary>
 public sealed class CachedPieces<TScene> where TScene : struct, IEquatable<TScene>
 {
@@ -23,8 +22,6 @@ public sealed class CachedPieces<TScene> where TScene : struct, IEquatable<TScen
     private readonly List<PieceLook> _changes = [];
     private TScene? _scene;
     private int _restingFrames;
-    // Some resting pieces were left to join in the next frames, however few.
-    private bool _joining;
 
     private struct Slot
     {
@@ -83,23 +80,17 @@ public sealed class CachedPieces<TScene> where TScene : struct, IEquatable<TScen
             slot.Last = look;
             _slots[i] = slot;
         }
-        _restingFrames = !anyMoving && (restingOnTop >= RestingOnTopToFold || _joining && restingOnTop > 0) ? _restingFrames + 1 : 0;
+        _restingFrames = !anyMoving && restingOnTop >= RestingOnTopToFold ? _restingFrames + 1 : 0;
         if (_restingFrames >= RestingFramesToFold) redraw = true;
         if (!redraw) return false;
 
         _scene = scene;
-        int joining = 0;
-        bool waiting = false;
+        _restingFrames = 0;
         for (int i = 0; i < _slots.Count; i++)
         {
             Slot slot = _slots[i];
             // A piece that moved this frame stays out of the picture: it will likely move on.
             PieceLook? held = slot.Moved ? null : slot.Last;
-            if (held != null && slot.Held == null && !whole && ++joining > MostChangesInPlace)
-            {
-                held = null;
-                waiting = true;
-            }
             if (held != slot.Held)
             {
                 if (slot.Held is { } before) _changes.Add(before);
@@ -108,9 +99,6 @@ public sealed class CachedPieces<TScene> where TScene : struct, IEquatable<TScen
             slot.Held = held;
             _slots[i] = slot;
         }
-        // The rest join in the next frames while they still rest.
-        _joining = waiting;
-        _restingFrames = waiting ? RestingFramesToFold : 0;
         IsWhole = whole || _changes.Count > MostChangesInPlace;
         return true;
     }

@@ -97,34 +97,6 @@ public sealed class CachedPiecesTests
     }
 
     [Fact]
-    public void A_whole_set_landing_at_once_joins_the_picture_a_few_pieces_a_frame()
-    {
-        // Fourteen: six, six, and two that join although two alone on top would not be folded in.
-        const int count = 14;
-        var cached = new CachedPieces<int>();
-        object[] views = [.. Enumerable.Range(0, count).Select(_ => new object())];
-        PieceLook?[] looks = [.. Enumerable.Range(0, count).Select(i => (PieceLook?)Look(PieceType.PAWN, i))];
-        bool Step() => cached.Next(views.Zip(looks, (v, l) => (v, l)).ToArray(), 1);
-        Step();
-        // All of them fly off and land together.
-        for (int i = 0; i < count; i++) looks[i] = looks[i]!.Value with { At = new Vector3(i, 0, 5) };
-        Assert.True(Step());
-        Assert.True(cached.IsWhole);
-        for (int rested = 1; rested < CachedPieces<int>.RestingFramesToFold; rested++) Assert.False(Step());
-
-        var joined = new List<int>();
-        while (Step())
-        {
-            Assert.False(cached.IsWhole);
-            Assert.InRange(cached.Changes.Count, 1, CachedPieces<int>.MostChangesInPlace);
-            joined.Add(cached.Changes.Count);
-        }
-        Assert.Equal(count, joined.Sum());
-        Assert.All(Enumerable.Range(0, count), i => Assert.True(cached.Holds(i)));
-        Assert.False(Step());
-    }
-
-    [Fact]
     public void Pieces_that_rest_for_a_frame_and_move_on_stay_on_top_and_leave_the_picture_alone()
     {
         // A game's pieces appear, stand for a frame, then fly in: no fold, no redraw while they do.
