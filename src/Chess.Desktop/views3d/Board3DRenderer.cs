@@ -132,7 +132,10 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
     /// shrunk to nothing, so the GL builds its shaders for them now. Else the game's first frame and
     /// the first frame of its pieces' flight pay for it (a software GL compiles each shader for each
     /// kind of draw it meets). The same for the sorting and comparing of pieces on show, which the
-    /// runtime compiles the first time they run: a few milliseconds on that frame.
+    /// runtime compiles the first time they run: a few milliseconds on that frame. Last, one full
+    /// collection that hands the freed memory back: what the scenes before and this load left for the
+    /// collector, some 9 MB, would stay resident through the game's first seconds, where the process is
+    /// at its largest (7 ms, in a load frame of some 400).
     /// </summary>
     private void WarmUp()
     {
@@ -159,6 +162,7 @@ public sealed class Board3DRenderer(Board3DAssets assets, MainThreadScheduler sc
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>The window pixels a piece standing at <paramref name="at"/> may cover, with its shadow.</summary>
