@@ -15,8 +15,8 @@ public static class StrengthScale
     /// <summary>
     /// Measured (power, rating) points, rising in both: from 0.45 up by games against Stockfish with
     /// UCI_LimitStrength at 2 s + 0.02 s, below by games of our own settings against each other, chained
-    /// from 0.5. The top point is full strength at 10 s + 0.1 s, where the top levels are checked; higher
-    /// ratings play at full strength. 2200 is set at 0.85 (depth cap 12; 44.5% against Stockfish 2200 at
+    /// from 0.5. The top point is full strength at 10 s + 0.1 s (−83 against 2400), where the top levels
+    /// are checked; higher ratings play at full strength. 2200 is set at 0.85 (depth cap 12; 44.5% against Stockfish 2200 at
     /// 10 s + 0.1 s): at 0.92 (depth cap 13) the weaker engine before already scored 59%, and near the top
     /// the depth cap is the only lever that counts. 1800 is set at 0.61 (43.5%): the evaluation with more
     /// terms made the node-capped levels stronger (0.642 scored 65%). With the tuned evaluation 0.45–0.55
@@ -27,7 +27,7 @@ public static class StrengthScale
     [
         (0.00, -408), (0.05, -190), (0.10, 163), (0.20, 427), (0.30, 705), (0.40, 1052), (0.45, 1190),
         (0.50, 1430), (0.55, 1630), (0.61, 1800), (0.70, 1890), (0.75, 2038), (0.85, 2200),
-        (1.00, 2346),
+        (1.00, 2317),
     ];
 
     // The game's rating → "Strength" curve (the one its beginner levels are defined by), rising ratings.
