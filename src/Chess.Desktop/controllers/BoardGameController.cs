@@ -40,13 +40,13 @@ public sealed class BoardGameController : IGameController
     /// </summary>
     public static IReadOnlyList<GameAction> StandardActions(BoardGameController c)
     {
-        Func<bool> playing = () => !c.IsBrowsing;
-        Func<bool> browsing = () => c.IsBrowsing;
-        var history = () => c.Manager._ChessState;
+        bool playing() => !c.IsBrowsing;
+        bool browsing() => c.IsBrowsing;
         bool atRest() => c.State == BoardGameState.PREVIEW;
+        ChessState history() => c.Manager._ChessState;
         return
         [
-            new("btn_new_game", "TEXT_NEW_GAME", () => !c.IsBrowsing, c.Manager._NewGameFromButton, IsShown: playing),
+            new("btn_new_game", "TEXT_NEW_GAME", () => true, c.Manager._NewGameFromButton, IsShown: playing),
             new("btn_undo", "TEXT_UNDO", () => c.Manager._IsTouchReady() && c.Manager._ChessState._Count() > 1 && c.Manager._CanUndoNow(), c.Manager._Undo, IsShown: playing),
             new("btn_flip", "TEXT_FLIP_BOARD", () => c.Manager._IsTouchReady() && !c.Manager._IsEndGame(), c.Manager._FlipBoard, IsShown: playing),
             new("btn_first_move", "TEXT_FIRST_MOVE", () => atRest() && !history()._IsFirstGame(), c.Manager._GoPreviewFirst, IsShown: browsing),
@@ -148,12 +148,7 @@ public sealed class BoardGameController : IGameController
     /// <summary>The arrow keys browse the game: the first press opens the preview.</summary>
     public bool Browse(int step)
     {
-        if (step == 0) return false;
-        if (State != BoardGameState.PREVIEW)
-        {
-            Manager._OpenPreview();
-            if (State != BoardGameState.PREVIEW) return false;
-        }
+        if (step == 0 || !OpenPreview()) return false;
         if (step < 0) Manager._GoPreviewLeft();
         else Manager._GoPreviewRight();
         return State == BoardGameState.PREVIEWING;
@@ -167,15 +162,16 @@ public sealed class BoardGameController : IGameController
         int entry = -1, moves = -1;
         for (int i = 1; i < entries.Count && moves < move; i++)
             if (!string.IsNullOrWhiteSpace(entries[i].LastMove)) { moves++; entry = i; }
-        if (move < 0 || moves != move) return false;
-        if (State != BoardGameState.PREVIEW)
-        {
-            if (entry == entries.Count - 1 && !IsBrowsing) return false;
-            Manager._OpenPreview();
-            if (State != BoardGameState.PREVIEW) return false;
-        }
+        if (move < 0 || moves != move || (!IsBrowsing && entry == entries.Count - 1) || !OpenPreview()) return false;
         Manager._GoPreviewTo(entry);
         return true;
+    }
+
+    /// <summary>In the preview, opened now if the game allows it; false while a step is landing or when refused.</summary>
+    private bool OpenPreview()
+    {
+        if (State != BoardGameState.PREVIEW) Manager._OpenPreview();
+        return State == BoardGameState.PREVIEW;
     }
 
     public bool PasteFen(string fen) => false;
