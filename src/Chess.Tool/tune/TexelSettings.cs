@@ -14,6 +14,12 @@ public sealed record TexelSettings
     /// <summary>Strength of the pull towards the starting weights, per centipawn of difference.</summary>
     public double Regularisation { get; init; } = 1e-8;
 
+    /// <summary>The sigmoid's scale when given; fitted to the results with the starting weights when not.</summary>
+    public double? K { get; init; }
+
+    /// <summary>Names of weight sections kept as they start.</summary>
+    public IReadOnlyCollection<string> Hold { get; init; } = [];
+
     public int Threads { get; init; } = 1;
 
     public int MaxPositions { get; init; } = int.MaxValue;

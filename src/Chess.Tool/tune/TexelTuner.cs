@@ -44,13 +44,14 @@ public sealed class TexelTuner(TexelSettings settings, TextWriter log)
 
         double[] mg = start.Mg.Select(v => (double)v).ToArray();
         double[] eg = start.Eg.Select(v => (double)v).ToArray();
-        double k = FitK(train, mg, eg);
+        // A given K keeps the scale of another data set, whose results the start weights predicted.
+        double k = settings.K ?? FitK(train, mg, eg);
         SetLabels(train, k);
         SetLabels(validation, k);
         double startTrain = Error(train, mg, eg, k), startValidation = Error(validation, mg, eg, k);
         log.WriteLine($"K = {k:F3}; error at the start: {startTrain:F6} (held out {startValidation:F6})");
 
-        bool[] frozen = FrozenWeights();
+        bool[] frozen = FrozenWeights(settings.Hold);
         var adam = new AdamState(EvalWeights.Count);
         for (int epoch = 1; epoch <= settings.Epochs; epoch++)
         {
@@ -84,11 +85,13 @@ public sealed class TexelTuner(TexelSettings settings, TextWriter log)
         return tuned;
     }
 
-    // The units of the king attack are squared inside the evaluation: not linear, so not fitted here.
-    private static bool[] FrozenWeights()
+    // The units of the king attack are squared inside the evaluation: not linear, so not fitted here;
+    // sections named to be held stay as they start.
+    private static bool[] FrozenWeights(IReadOnlyCollection<string> hold)
     {
         var frozen = new bool[EvalWeights.Count];
-        foreach (var section in new[] { EvalWeights.KingAttackWeight, EvalWeights.SafeCheck })
+        var held = EvalWeights.Sections.Where(s => hold.Contains(s.Name));
+        foreach (var section in held.Concat([EvalWeights.KingAttackWeight, EvalWeights.SafeCheck]))
         {
             for (int i = 0; i < section.Length; i++) frozen[section.Offset + i] = true;
         }

@@ -8,7 +8,7 @@ public static class TuneCommand
 {
     public const string Usage =
         "usage: chesstool tune gen --out <file> [--games N] [--nodes N] [--threads N] [--random-plies N] [--seed N]\n" +
-        "       chesstool tune fit --data <file> [--out <weights.txt>] [--source <TunedWeights.cs>] [--epochs N] [--lambda 0..1] [--rate R] [--threads N] [--max-positions N] [--regularisation R] [--start default|handset]";
+        "       chesstool tune fit --data <file> [--out <weights.txt>] [--source <TunedWeights.cs>] [--epochs N] [--lambda 0..1] [--rate R] [--threads N] [--max-positions N] [--regularisation R] [--start default|handset] [--k K] [--hold <section,...>]";
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -72,7 +72,10 @@ public static class TuneCommand
             Threads = Int(options, "threads", 1),
             MaxPositions = Int(options, "max-positions", int.MaxValue),
             Regularisation = Double(options, "regularisation", 1e-8),
+            K = options.ContainsKey("k") ? Double(options, "k", 1) : null,
+            Hold = Sections(options.GetValueOrDefault("hold", "")),
         };
+        if (settings.K is <= 0) throw new FormatException("--k must be above 0");
         if (settings.Lambda is < 0 or > 1) throw new FormatException("--lambda must be between 0 and 1");
         EvalWeights start = options.GetValueOrDefault("start", "default") switch
         {
@@ -99,6 +102,13 @@ public static class TuneCommand
             options[args[i][2..]] = args[++i];
         }
         return options;
+    }
+
+    private static string[] Sections(string list)
+    {
+        string[] names = list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        string? unknown = names.FirstOrDefault(n => EvalWeights.Sections.All(s => s.Name != n));
+        return unknown is null ? names : throw new FormatException($"--hold: no weight section named {unknown}");
     }
 
     private static string Required(Dictionary<string, string> options, string name) =>

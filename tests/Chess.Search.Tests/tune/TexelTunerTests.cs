@@ -49,6 +49,24 @@ public class TexelTunerTests
     public void Sample_lines_parse_only_when_whole(string line, bool parses) =>
         Assert.Equal(parses, TuneSample.TryParse(line, out _));
 
+    // Labels from another judge are fitted on the scale of our own data's results, not on their own;
+    // a held section stays while the rest moves.
+    [Fact]
+    public void A_given_K_and_held_sections_are_kept()
+    {
+        var samples = new List<TuneSample>();
+        RandomGames.Play(1, 60, game => samples.Add(new TuneSample(game.Current.ToFen(), 0.5, 0)));
+        var start = EvalWeights.CreateDefault();
+        var tuner = new TexelTuner(new TexelSettings { Epochs = 2, Lambda = 0, K = 1.5, Rate = 3, Hold = ["Material"] }, TextWriter.Null);
+        var tuned = tuner.Fit(samples, start);
+
+        Assert.Equal(1.5, tuner.LastFit!.K);
+        var material = EvalWeights.Material;
+        Assert.Equal(start.Mg.AsSpan(material.Offset, material.Length).ToArray(), tuned.Mg.AsSpan(material.Offset, material.Length).ToArray());
+        Assert.Equal(start.Eg.AsSpan(material.Offset, material.Length).ToArray(), tuned.Eg.AsSpan(material.Offset, material.Length).ToArray());
+        Assert.NotEqual(start.Mg, tuned.Mg);
+    }
+
     [Fact]
     public void Self_play_writes_quiet_positions_labelled_by_their_game()
     {
@@ -68,6 +86,8 @@ public class TexelTunerTests
     [InlineData(new[] { "fit" }, 2, "--data is required")]
     [InlineData(new[] { "gen", "--out", "x.txt", "--games", "-3" }, 2, "--games needs a positive whole number")]
     [InlineData(new[] { "fit", "--data", "x.txt", "--lambda", "1.5" }, 2, "--lambda must be between 0 and 1")]
+    [InlineData(new[] { "fit", "--data", "x.txt", "--k", "0" }, 2, "--k must be above 0")]
+    [InlineData(new[] { "fit", "--data", "x.txt", "--hold", "Material,Queens" }, 2, "no weight section named Queens")]
     [InlineData(new[] { "spin" }, 2, "unknown tune command: spin")]
     [InlineData(new[] { "fit", "--data", "/nonexistent/positions.txt" }, 1, "positions.txt")]
     public void Bad_arguments_get_a_clear_error(string[] args, int exitCode, string message)
