@@ -33,15 +33,19 @@ public static class Bench
     /// <summary>Runs the bench on the engine (its hash is cleared per position); a line per position to the log.</summary>
     public static BenchFigures Run(Engine engine, int depth = DefaultDepth, TextWriter? log = null)
     {
-        long nodes = 0;
+        long nodes = 0, allocated = 0;
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < Positions.Length; i++)
         {
             engine.ClearHash();
-            var result = engine.Search(GameLine.Parse(Positions[i]), new SearchLimits { Depth = depth });
+            var game = GameLine.Parse(Positions[i]);
+            // The search runs on this thread, so this counts its allocations and not the log's.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var result = engine.Search(game, new SearchLimits { Depth = depth });
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             nodes += result.Nodes;
             log?.WriteLine($"position {i + 1}/{Positions.Length}: bestmove {result.BestMove} score {Scores.ToUci(result.Score)} nodes {result.Nodes}");
         }
-        return new BenchFigures(nodes, clock.ElapsedMilliseconds);
+        return new BenchFigures(nodes, clock.ElapsedMilliseconds, allocated);
     }
 }

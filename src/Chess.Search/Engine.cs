@@ -12,6 +12,7 @@ public sealed class Engine
     private volatile SearchSignal? _current;
     private readonly object _evaluateLock = new();
     private Evaluator _callerEvaluator = new(); // for Evaluate: usable while a search runs
+    private NnueNet? _net = NnueNet.Default;
     private static readonly double[] WarmUpPowers = [0, 0.3, 0.6, 0.9];
 
     public Engine(int hashMegabytes = TranspositionTable.DefaultMegabytes)
@@ -33,6 +34,26 @@ public sealed class Engine
             lock (_searchLock) _searcher.Evaluator = new Evaluator(value);
             lock (_evaluateLock) _callerEvaluator = new Evaluator(value);
         }
+    }
+
+    /// <summary>
+    /// The learned evaluation full-strength searches use (the built-in net by default); null for the
+    /// hand-written evaluation. Waits for a running search to end.
+    /// </summary>
+    public NnueNet? Net
+    {
+        get => _net;
+        set
+        {
+            lock (_searchLock) _net = value;
+        }
+    }
+
+    /// <summary>Checks every incremental net evaluation against one from nothing (slow; for tests).</summary>
+    internal bool VerifyNet
+    {
+        get => _searcher.VerifyNet;
+        set => _searcher.VerifyNet = value;
     }
 
     /// <summary>Resizes (and clears) the hash table; waits for a running search to end.</summary>
@@ -63,6 +84,14 @@ public sealed class Engine
         lock (_searchLock)
         {
             _current = limits.Signal;
+            NnueNet? net = limits.HandEvaluation ? null : _net;
+            if (net != _searcher.Net)
+            {
+                // The table's evaluations and the correction history belong to the other evaluation.
+                _tt.Clear();
+                _searcher.Clear();
+                _searcher.Net = net;
+            }
             try
             {
                 return _searcher.Search(game, limits, progress);
@@ -89,6 +118,9 @@ public sealed class Engine
     {
         lock (_evaluateLock) return _callerEvaluator.Evaluate(in position);
     }
+
+    /// <summary>The net's static evaluation, side to move's view in centipawns; null when the engine has no net.</summary>
+    public int? NetEvaluate(in Position position) => _net?.Evaluate(in position);
 
     /// <summary>
     /// Runs a few small searches, plain and strength-limited, so the code is compiled before a millisecond

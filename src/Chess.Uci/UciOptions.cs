@@ -18,6 +18,12 @@ public sealed class UciOptions
     public bool LimitStrength { get; private set; }
     public int Elo { get; private set; } = 2400;
 
+    /// <summary>The net file to load; empty for the built-in net.</summary>
+    public string EvalFile { get; private set; } = "";
+
+    /// <summary>False plays with the hand-written evaluation. Limited strength always does.</summary>
+    public bool UseNnue { get; private set; } = true;
+
     /// <summary>
     /// The strength the options ask for; a power (0..1) in CHESS_STRENGTH_POWER overrides them, so
     /// calibration matches can measure the limiter's own scale.
@@ -40,6 +46,8 @@ public sealed class UciOptions
         "option name Strength type spin default 1000 min 0 max 1000",
         "option name UCI_LimitStrength type check default false",
         "option name UCI_Elo type spin default 2400 min 600 max 2400",
+        "option name EvalFile type string default <empty>",
+        "option name Use NNUE type check default true",
     ];
 
     public enum Change
@@ -47,6 +55,7 @@ public sealed class UciOptions
         None,
         Hash,
         ClearHash,
+        Net,
     }
 
     /// <summary>Applies one "setoption"; returns what the session must do, or an error text.</summary>
@@ -74,6 +83,12 @@ public sealed class UciOptions
                 return Check(value, v => LimitStrength = v);
             case "uci_elo":
                 return Spin(value, 600, 2400, v => Elo = v, Change.None);
+            case "evalfile":
+                EvalFile = value is null or "<empty>" ? "" : value.Trim();
+                return (Change.Net, null);
+            case "use nnue":
+                var (_, error) = Check(value, v => UseNnue = v);
+                return (error is null ? Change.Net : Change.None, error);
             default:
                 return (Change.None, $"unknown option {name}");
         }

@@ -24,6 +24,7 @@ public sealed class UciSession
     private SearchSignal? _signal;
     private ManualResetEventSlim? _release;
     private readonly Task _warmUp;
+    private NnueNet _net = NnueNet.Default; // the net "Use NNUE" switches on: the built-in one or EvalFile's
 
     public UciSession(TextReader input, TextWriter output)
     {
@@ -108,6 +109,7 @@ public sealed class UciSession
                 break;
             case "eval":
                 Write($"info string eval {_engine.Evaluate(_game.Current)} cp (side to move)");
+                if (_engine.NetEvaluate(_game.Current) is int netEval) Write($"info string net eval {netEval} cp (side to move)");
                 break;
             default:
                 Write($"info string unknown command: {words[0]}");
@@ -141,6 +143,25 @@ public sealed class UciSession
         if (error is not null) Write($"info string {error}");
         if (change == UciOptions.Change.Hash) _engine.SetHashSize(_options.Hash);
         if (change == UciOptions.Change.ClearHash) _engine.ClearHash();
+        if (change == UciOptions.Change.Net) ApplyNet(name);
+    }
+
+    // A file that does not load leaves the net as it was.
+    private void ApplyNet(string name)
+    {
+        if (name.Trim().Equals("EvalFile", StringComparison.OrdinalIgnoreCase))
+        {
+            try
+            {
+                _net = _options.EvalFile.Length == 0 ? NnueNet.Default : NnueNet.Load(_options.EvalFile);
+                Write($"info string net {_net.Name}");
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Write($"info string cannot load net {_options.EvalFile}: {e.Message}; keeping {_net.Name}");
+            }
+        }
+        _engine.Net = _options.UseNnue ? _net : null;
     }
 
     private void SetPosition(string[] args)
@@ -217,12 +238,14 @@ public sealed class UciSession
     private void RunBench(string[] args)
     {
         int depth = args.Length > 0 && int.TryParse(args[0], out int d) && d > 0 ? d : Search.Bench.DefaultDepth;
-        var engine = new Engine(16);
+        var engine = new Engine(16) { Net = _engine.Net };
         var figures = Search.Bench.Run(engine, depth, new InfoStringWriter(Write));
+        Write($"info string evaluation {(engine.Net is { } net ? "net " + net.Name : "hand-written")}");
         Write($"bench depth {depth} positions {Search.Bench.Positions.Length}");
         Write($"total nodes {figures.Nodes}");
         Write($"total time {figures.TimeMs} ms");
         Write($"nodes/s {figures.Nps}");
+        Write($"allocated bytes {figures.AllocatedBytes}");
     }
 
     private void RunPerft(string[] args)

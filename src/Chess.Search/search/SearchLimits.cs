@@ -45,6 +45,12 @@ public sealed class SearchLimits
 
     public ulong NoiseSeed { get; set; }
 
+    /// <summary>
+    /// Evaluate by hand even when the engine has a net. Limited strength does: its rating table was
+    /// measured with the hand-written evaluation.
+    /// </summary>
+    public bool HandEvaluation { get; set; }
+
     /// <summary>When the search started; by default when <see cref="Engine.Search"/> was called (Stopwatch ticks).</summary>
     public long StartTimestamp { get; set; }
 

@@ -93,7 +93,7 @@ internal sealed partial class Searcher
         int best = -Scores.Infinite;
         ref SearchStackEntry ss = ref _stack[StackOffset];
         ss.InCheck = root.InCheck;
-        ss.StaticEval = root.InCheck ? -Scores.Infinite : Evaluate(in root);
+        ss.StaticEval = root.InCheck ? -Scores.Infinite : Evaluate(in root, 0);
         for (int i = pvIndex; i < _rootMoves.Count; i++)
         {
             if (CheckClock()) break;

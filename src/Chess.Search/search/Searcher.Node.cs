@@ -23,7 +23,7 @@ internal sealed partial class Searcher
         ss.InCheck = inCheck;
 
         if (IsDraw(ply, in pos, ss.PliesFromNull)) return Scores.Draw;
-        if (ply >= Scores.MaxPly - 1) return inCheck ? Scores.Draw : Evaluate(in pos);
+        if (ply >= Scores.MaxPly - 1) return inCheck ? Scores.Draw : Evaluate(in pos, ply);
 
         // A mate found nearer the root cannot be beaten here.
         alpha = Math.Max(alpha, -Scores.Mate + ply);
@@ -47,7 +47,7 @@ internal sealed partial class Searcher
         }
         else
         {
-            rawEval = ttHit && _noise == 0 ? tte.Eval : Evaluate(in pos);
+            rawEval = ttHit && _noise == 0 ? tte.Eval : Evaluate(in pos, ply);
             ss.StaticEval = eval = Corrected(in pos, rawEval);
             if (ttHit && Fits(tte.Bound, ttScore, eval + 1)) eval = ttScore;
             ref SearchStackEntry twoBack = ref _stack[ply + StackOffset - 2];
@@ -282,7 +282,7 @@ internal sealed partial class Searcher
         bool inCheck = pos.InCheck;
         _stack[ply + StackOffset].InCheck = inCheck;
         if (InsufficientMaterial(in pos)) return Scores.Draw;
-        if (ply >= Scores.MaxPly - 1) return inCheck ? Scores.Draw : Evaluate(in pos);
+        if (ply >= Scores.MaxPly - 1) return inCheck ? Scores.Draw : Evaluate(in pos, ply);
 
         bool ttHit = _tt.Probe(pos.Key, out TtEntry tte);
         int ttScore = ttHit ? TranspositionTable.FromStored(tte.Score, ply) : 0;
@@ -296,7 +296,7 @@ internal sealed partial class Searcher
         }
         else
         {
-            rawEval = ttHit && _noise == 0 ? tte.Eval : Evaluate(in pos);
+            rawEval = ttHit && _noise == 0 ? tte.Eval : Evaluate(in pos, ply);
             standPat = Corrected(in pos, rawEval);
             _stack[ply + StackOffset].StaticEval = standPat;
             if (ttHit && Fits(tte.Bound, ttScore, standPat + 1)) standPat = ttScore;
@@ -406,9 +406,9 @@ internal sealed partial class Searcher
         _time.PonderHit(_limits, _positions[0].SideToMove);
     }
 
-    private int Evaluate(in Position pos)
+    private int Evaluate(in Position pos, int ply)
     {
-        int value = _evaluator.Evaluate(in pos);
+        int value = _net is not null ? NetEvaluate(ply) : _evaluator.Evaluate(in pos);
         if (_noise == 0) return value;
         ulong h = (pos.Key ^ _noiseSeed) * 0x9E3779B97F4A7C15UL;
         h ^= h >> 29;

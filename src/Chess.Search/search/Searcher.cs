@@ -87,6 +87,7 @@ internal sealed partial class Searcher
         _noise = Math.Max(0, limits.EvalNoise);
         _noiseSeed = limits.NoiseSeed;
         _positions[0] = game.Current;
+        ResetNet();
         _time.Start(limits, game.Current.SideToMove, _startTimestamp, _pondering);
 
         int history = Math.Min(game.Keys.Count - 1, MaxHistoryKeys);
