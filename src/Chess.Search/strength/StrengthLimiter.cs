@@ -33,8 +33,8 @@ public sealed class StrengthLimiter
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(limits);
         ArgumentNullException.ThrowIfNull(strength);
+        if (strength.Limited) limits.HandEvaluation = true;
         if (strength.IsFull) return _engine.Search(game, limits, progress);
-        limits.HandEvaluation = true;
         // The time spent choosing counts against the search's limit.
         if (limits.StartTimestamp == 0) limits.StartTimestamp = System.Diagnostics.Stopwatch.GetTimestamp();
 

@@ -15,6 +15,12 @@ public sealed record StrengthSettings
 
     public bool IsFull => Power >= 1;
 
+    /// <summary>
+    /// Asked for by a rating or an option below its top, even where the scale plays it at full power. Such
+    /// play keeps the hand-written evaluation: the rating table was measured with it.
+    /// </summary>
+    public bool Limited { get; private init; }
+
     /// <summary>The rating this power was measured at.</summary>
     public int Rating => IsFull ? StrengthScale.FullRating : StrengthScale.RatingOf(Power);
 
@@ -58,6 +64,7 @@ public sealed record StrengthSettings
         return new StrengthSettings
         {
             Power = p,
+            Limited = p < 1,
             // Every knob moves smoothly with the power, so the measured rating rises with it.
             Depth = p >= 1 ? 0 : 1 + (int)(p * 14),
             Nodes = p >= 1 ? 0 : Math.Max(600, (long)(200 * Math.Pow(2, p * 14))),
@@ -72,7 +79,7 @@ public sealed record StrengthSettings
         };
     }
 
-    public static StrengthSettings FromRating(int rating) => FromPower(StrengthScale.PowerFor(rating));
+    public static StrengthSettings FromRating(int rating) => FromPower(StrengthScale.PowerFor(rating)) with { Limited = true };
 
     /// <summary>The "Strength" option, 0..1000, on the game's rating curve.</summary>
     public static StrengthSettings FromStrength(int strength) =>
@@ -95,5 +102,7 @@ public sealed record StrengthSettings
         return settings;
     }
 
-    private static StrengthSettings Weaker(StrengthSettings a, StrengthSettings b) => a.Power <= b.Power ? a : b;
+    // On equal power the limited one wins, so it keeps the hand-written evaluation.
+    private static StrengthSettings Weaker(StrengthSettings a, StrengthSettings b) =>
+        a.Power < b.Power || (a.Power == b.Power && (a.Limited || !b.Limited)) ? a : b;
 }
