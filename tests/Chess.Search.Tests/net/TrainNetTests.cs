@@ -1,0 +1,77 @@
+using Chess.Search;
+using Chess.Tool.Net;
+
+namespace Chess.Search.Tests;
+
+public class TrainNetTests
+{
+    [Theory]
+    [InlineData(new string[0], 1, false)]
+    [InlineData(new[] { "--buckets", "4", "--screlu", "--mirror" }, 4, true)]
+    public void A_short_run_writes_a_net_the_engine_reads_as_the_trainer_computes_it(string[] extra, int buckets, bool squared)
+    {
+        string folder = Directory.CreateTempSubdirectory("train-net").FullName;
+        try
+        {
+            string data = Path.Combine(folder, "positions.txt"), net = Path.Combine(folder, "net.bin");
+            List<string> fens = WritePositions(data, 400);
+            var log = new StringWriter();
+            string[] args = ["--out", net, "--hidden", "32", "--epochs", "4", "--batch", "64", "--threads", "2", "--lr", "0.01", .. extra, data];
+            Assert.Equal(0, TrainNetCommand.Run(args, log, log));
+            Assert.Contains("epoch 4 train", log.ToString());
+
+            NnueNet engineNet = NnueNet.Load(net);
+            FloatNet floatNet = FloatNet.LoadFloat(net + ".f32", buckets, squared);
+            Assert.Equal(32, engineNet.Hidden);
+            double worst = 0, total = 0, spread = 0;
+            foreach (string fen in fens)
+            {
+                float exact = floatNet.Evaluate(fen);
+                double difference = Math.Abs(engineNet.Evaluate(Position.FromFen(fen)) - exact);
+                worst = Math.Max(worst, difference);
+                total += difference;
+                spread += Math.Abs(exact);
+            }
+            // The scores spread over hundreds of cp, so a wrong feature, perspective or bucket shows; what is
+            // left is the rounding of the output weights to 1/64 (a few cp here, 4-5 on average).
+            Assert.True(spread / fens.Count > 100, $"the net learnt little: mean |score| {spread / fens.Count:F0} cp");
+            Assert.True(total / fens.Count <= 8 && worst <= 25, $"int16 and float scores differ by {total / fens.Count:F1} cp on average, {worst:F1} at worst");
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void Bad_arguments_get_the_usage_and_exit_code_2()
+    {
+        var error = new StringWriter();
+        Assert.Equal(2, TrainNetCommand.Run(["--out", "x.bin", "--hidden", "many", "data.txt"], TextWriter.Null, error));
+        Assert.Contains("--hidden needs a positive whole number, got: many", error.ToString());
+        Assert.Equal(2, TrainNetCommand.Run(["--out", "x.bin"], TextWriter.Null, error));
+        Assert.Contains("no data files given", error.ToString());
+    }
+
+    // Positions from random games, labelled by the hand evaluation (White's view) and its sign.
+    private static List<string> WritePositions(string path, int count)
+    {
+        var evaluator = new Evaluator();
+        var fens = new List<string>();
+        var lines = new List<string>();
+        for (int seed = 0; lines.Count < count; seed++)
+        {
+            RandomGames.Play(seed, 40, game =>
+            {
+                Position pos = game.Current;
+                if (lines.Count >= count || pos.InCheck) return;
+                int score = evaluator.Evaluate(in pos) * (pos.SideToMove == Piece.White ? 1 : -1);
+                string result = score > 100 ? "1.0" : score < -100 ? "0.0" : "0.5";
+                fens.Add(pos.ToFen());
+                lines.Add($"{pos.ToFen()};{result};{score}");
+            });
+        }
+        File.WriteAllLines(path, lines);
+        return fens;
+    }
+}
