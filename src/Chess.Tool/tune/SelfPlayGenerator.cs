@@ -34,7 +34,8 @@ public sealed class SelfPlayGenerator(SelfPlayOptions options)
         var writeLock = new object();
         var threads = Enumerable.Range(0, options.Threads).Select(t => new Thread(() =>
         {
-            var engine = new Engine(16);
+            // The scores label data for the hand-written evaluation's fit: they come from searches with it.
+            var engine = new Engine(16) { Net = null };
             var random = new Random(options.Seed * 1000 + t);
             while (Interlocked.Increment(ref _gamesStarted) <= options.Games)
             {
