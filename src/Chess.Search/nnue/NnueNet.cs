@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
-using System.Runtime.Intrinsics.X86;
 
 namespace Chess.Search;
 
@@ -11,24 +10,24 @@ namespace Chess.Search;
 /// </summary>
 public sealed class NnueNet
 {
-    private const int QA = 255, QB = 64, OutScale = 400;
+    private const int QA = NnueDot.QA, QB = 64, FineQB = 1024, OutScale = 400;
     private const string DefaultResource = "Chess.Search.nnue.default.nnue";
 
     private static readonly Lazy<NnueNet> BuiltIn = new(LoadBuiltIn, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private readonly int _buckets;
-    private readonly bool _squared;
+    private readonly NnueActivation _activation;
     private readonly short[] _w1;
     private readonly short[] _b1;
     private readonly short[] _w2;
     private readonly int[] _b2;
 
-    internal NnueNet(string name, int hidden, int buckets, bool squared, short[] w1, short[] b1, short[] w2, int[] b2)
+    internal NnueNet(string name, int hidden, int buckets, NnueActivation activation, short[] w1, short[] b1, short[] w2, int[] b2)
     {
         Name = name;
         Hidden = hidden;
         _buckets = buckets;
-        _squared = squared;
+        _activation = activation;
         _w1 = w1;
         _b1 = b1;
         _w2 = w2;
@@ -116,9 +115,14 @@ public sealed class NnueNet
         var them = acc.Slice(sideToMove == Piece.White ? Hidden : 0, Hidden);
         int bucket = _buckets == 1 ? 0 : (pieces - 2) * _buckets / 31;
         int o = bucket * 2 * Hidden;
-        long sum = Dot(us, _w2.AsSpan(o, Hidden), _squared) + Dot(them, _w2.AsSpan(o + Hidden, Hidden), _squared);
-        if (_squared) sum /= QA;
-        return (int)((sum + _b2[bucket]) * OutScale / (QA * QB));
+        long sum = NnueDot.Of(us, _w2.AsSpan(o, Hidden), _activation) + NnueDot.Of(them, _w2.AsSpan(o + Hidden, Hidden), _activation);
+        return _activation switch
+        {
+            NnueActivation.Squared => (int)((sum / QA + _b2[bucket]) * OutScale / (QA * QB)),
+            // An activation of 1 is 65025 / 256 here, and the weights carry x1024.
+            NnueActivation.SquaredFine => (int)((sum + _b2[bucket]) * OutScale * 256 / (QA * QA * (long)FineQB)),
+            _ => (int)((sum + _b2[bucket]) * OutScale / (QA * QB)),
+        };
     }
 
     /// <summary>The score from nothing (slow: for checks and the "eval" command).</summary>
@@ -127,31 +131,5 @@ public sealed class NnueNet
         Span<short> acc = stackalloc short[2 * Hidden];
         Refresh(in pos, acc);
         return Output(acc, pos.SideToMove, Bitboard.Count(pos.Occupied));
-    }
-
-    // Squared: clamp(a)^2 * w as (clamp(a) * w) * clamp(a), since |clamp(a) * w| <= 255 * 127 fits 16 bits.
-    private static long Dot(ReadOnlySpan<short> acc, ReadOnlySpan<short> weights, bool squared)
-    {
-        if (!Avx2.IsSupported)
-        {
-            long plain = 0;
-            for (int i = 0; i < acc.Length; i++)
-            {
-                int c = Math.Clamp((int)acc[i], 0, QA);
-                plain += squared ? (short)(c * weights[i]) * c : c * weights[i];
-            }
-            return plain;
-        }
-        var a = MemoryMarshal.Cast<short, Vector256<short>>(acc);
-        var w = MemoryMarshal.Cast<short, Vector256<short>>(weights);
-        var zero = Vector256<short>.Zero;
-        var max = Vector256.Create((short)QA);
-        var total = Vector256<int>.Zero;
-        for (int i = 0; i < a.Length; i++)
-        {
-            var c = Vector256.Min(Vector256.Max(a[i], zero), max);
-            total += squared ? Avx2.MultiplyAddAdjacent(c * w[i], c) : Avx2.MultiplyAddAdjacent(c, w[i]);
-        }
-        return Vector256.Sum(total);
     }
 }

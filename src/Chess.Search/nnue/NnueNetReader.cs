@@ -5,8 +5,8 @@ namespace Chess.Search;
 /// <summary>
 /// Reads the two net formats the trainer writes, little endian. "CNN1": int32 H, int16 W1[768][H] (x255),
 /// int16 B1[H] (x255), int16 W2[2H] (x64, side to move's half first), int32 B2 (x255*64). "CNN2" adds,
-/// after H, int32 output buckets (by piece count) and int32 1 for the squared clipped activation; W2 and B2
-/// then hold one set per bucket.
+/// after H, int32 output buckets (by piece count) and int32 activation (<see cref="NnueActivation"/>: 0
+/// clipped, 1 squared, 2 squared with W2 x1024 and B2 x65025/256*1024); W2 and B2 then hold one set per bucket.
 /// </summary>
 internal static class NnueNetReader
 {
@@ -24,12 +24,14 @@ internal static class NnueNetReader
         int hidden = ReadInt32(bytes, ref at, name);
         if (hidden <= 0 || hidden % 16 != 0 || hidden > MaxHidden) throw new InvalidDataException($"{name}: bad hidden size {hidden}");
         int buckets = 1;
-        bool squared = false;
+        var activation = NnueActivation.Clipped;
         if (magic == Version2)
         {
             buckets = ReadInt32(bytes, ref at, name);
-            squared = ReadInt32(bytes, ref at, name) == 1;
+            int code = ReadInt32(bytes, ref at, name);
             if (buckets < 1 || buckets > MaxBuckets) throw new InvalidDataException($"{name}: bad bucket count {buckets}");
+            if (code is < 0 or > (int)NnueActivation.SquaredFine) throw new InvalidDataException($"{name}: bad activation {code} (0, 1 or 2)");
+            activation = (NnueActivation)code;
         }
         long expected = at + 2L * (NnueFeatures.Count * hidden + hidden + buckets * 2 * hidden) + 4L * buckets;
         if (bytes.Length < expected) throw new InvalidDataException($"{name}: truncated ({bytes.Length} of {expected} bytes)");
@@ -39,7 +41,7 @@ internal static class NnueNetReader
         short[] w2 = ReadShorts(bytes, ref at, buckets * 2 * hidden);
         var b2 = new int[buckets];
         for (int i = 0; i < buckets; i++) b2[i] = ReadInt32(bytes, ref at, name);
-        return new NnueNet(name, hidden, buckets, squared, w1, b1, w2, b2);
+        return new NnueNet(name, hidden, buckets, activation, w1, b1, w2, b2);
     }
 
     private static uint ReadUInt32(ReadOnlySpan<byte> bytes, ref int at, string name)

@@ -1,23 +1,25 @@
+using Chess.Search;
+
 namespace Chess.Tool.Net;
 
 /// <summary>
 /// The net in floats, as trained: 768 -> H per perspective (shared weights) -> one output per bucket,
 /// output * 400 = centipawns for the side to move. Saved as floats (.f32, to train on from) and exported
-/// in int16 for the engine ("CNN1", or "CNN2" with buckets or the squared activation).
+/// in int16 for the engine ("CNN1", or "CNN2" with buckets or a squared activation).
 /// </summary>
 public sealed class FloatNet
 {
     public const int Inputs = 768;
     public const float Scale = 400f;
-    private const int QA = 255, QB = 64;
+    private const int QA = 255, QB = 64, FineQB = 1024;
 
-    public FloatNet(int hidden, int buckets, bool squared)
+    public FloatNet(int hidden, int buckets, NnueActivation activation)
     {
         if (hidden <= 0 || hidden % 16 != 0) throw new FormatException($"--hidden must be a positive multiple of 16, got: {hidden}");
         if (buckets is < 1 or > 32) throw new FormatException($"--buckets must be from 1 to 32, got: {buckets}");
         Hidden = hidden;
         Buckets = buckets;
-        Squared = squared;
+        Activation = activation;
         W1 = new float[Inputs * hidden];
         B1 = new float[hidden];
         W2 = new float[buckets * 2 * hidden];
@@ -26,14 +28,23 @@ public sealed class FloatNet
 
     public int Hidden { get; }
     public int Buckets { get; }
-    public bool Squared { get; }
+    public NnueActivation Activation { get; }
+    private bool Squared => Activation != NnueActivation.Clipped;
     internal float[] W1 { get; }
     internal float[] B1 { get; }
     internal float[] W2 { get; }
     internal float[] B2 { get; }
 
-    /// <summary>Output weights are kept where their int16 form cannot overflow the squared dot product.</summary>
-    internal float W2Clip => Squared ? 127f / QB : 1e9f;
+    /// <summary>
+    /// Output weights are kept where their int16 form cannot overflow the squared dot product (x64: clamp(a) · w
+    /// in 16 bits) or int16 itself (x1024).
+    /// </summary>
+    internal float W2Clip => Activation switch
+    {
+        NnueActivation.SquaredFine => 31.9f,
+        NnueActivation.Squared => 127f / QB,
+        _ => 1e9f,
+    };
 
     internal int BucketOf(int pieces) => BucketFor(pieces, Buckets);
 
@@ -91,14 +102,14 @@ public sealed class FloatNet
     /// <summary>The feature of the same piece seen from Black's side.</summary>
     internal static int Flip(int f) => ((f / 384) ^ 1) * 384 + (f % 384 / 64) * 64 + ((f % 64) ^ 56);
 
-    /// <summary>Float form: int32 -2, H, buckets, squared flag, then W1, B1, W2, B2 as floats.</summary>
+    /// <summary>Float form: int32 -2, H, buckets, activation, then W1, B1, W2, B2 as floats.</summary>
     public void SaveFloat(string path)
     {
         using var w = new BinaryWriter(File.Create(path));
         w.Write(-2);
         w.Write(Hidden);
         w.Write(Buckets);
-        w.Write(Squared ? 1 : 0);
+        w.Write((int)Activation);
         foreach (float x in W1) w.Write(x);
         foreach (float x in B1) w.Write(x);
         foreach (float x in W2) w.Write(x);
@@ -109,7 +120,7 @@ public sealed class FloatNet
     /// Reads a float net (also the older form that starts with H and has one bucket) into a net with the
     /// given buckets and activation; a net with fewer buckets starts every bucket from its first.
     /// </summary>
-    public static FloatNet LoadFloat(string path, int buckets, bool squared)
+    public static FloatNet LoadFloat(string path, int buckets, NnueActivation activation)
     {
         using var r = new BinaryReader(File.OpenRead(path));
         int first = r.ReadInt32();
@@ -121,7 +132,7 @@ public sealed class FloatNet
             r.ReadInt32();
         }
         else hidden = first;
-        var net = new FloatNet(hidden, buckets, squared);
+        var net = new FloatNet(hidden, buckets, activation);
         for (int i = 0; i < net.W1.Length; i++) net.W1[i] = r.ReadSingle();
         for (int i = 0; i < hidden; i++) net.B1[i] = r.ReadSingle();
         var w2 = new float[fileBuckets * 2 * hidden];
@@ -136,7 +147,10 @@ public sealed class FloatNet
         return net;
     }
 
-    /// <summary>The engine's int16 form: "CNN1" for one bucket and the plain activation, else "CNN2".</summary>
+    /// <summary>
+    /// The engine's int16 form: "CNN1" for one bucket and the plain activation, else "CNN2". The fine
+    /// output layer's weights are x1024, and its bias also carries the engine's square scale, (255c)² >> 8.
+    /// </summary>
     public void Export(string path)
     {
         using var w = new BinaryWriter(File.Create(path));
@@ -146,12 +160,13 @@ public sealed class FloatNet
         if (!v1)
         {
             w.Write(Buckets);
-            w.Write(Squared ? 1 : 0);
+            w.Write((int)Activation);
         }
         foreach (float x in W1) w.Write(Quantise(x * QA));
         foreach (float x in B1) w.Write(Quantise(x * QA));
-        foreach (float x in W2) w.Write(Quantise(x * QB));
-        foreach (float x in B2) w.Write((int)MathF.Round(x * QA * QB));
+        bool fine = Activation == NnueActivation.SquaredFine;
+        foreach (float x in W2) w.Write(Quantise(x * (fine ? FineQB : QB)));
+        foreach (float x in B2) w.Write(fine ? (int)Math.Round(x * (QA * QA / 256.0) * FineQB) : (int)MathF.Round(x * QA * QB));
     }
 
     private static short Quantise(float x) => (short)Math.Clamp(MathF.Round(x), short.MinValue, short.MaxValue);

@@ -20,9 +20,9 @@ internal sealed class NetTrainer(TrainNetOptions options, TextWriter log)
         var random = new Random(1);
         data.Shuffle(data.Count, random);
         int valid = Math.Min(20000, data.Count / 50);
-        var net = new FloatNet(options.Hidden, options.Buckets, options.Squared);
+        var net = new FloatNet(options.Hidden, options.Buckets, options.Activation);
         net.Randomise(random);
-        if (options.Init is not null) net = FloatNet.LoadFloat(options.Init, options.Buckets, options.Squared);
+        if (options.Init is not null) net = FloatNet.LoadFloat(options.Init, options.Buckets, options.Activation);
 
         int batch = options.Batch, threads = options.Threads;
         int n = data.Count - valid;

@@ -9,7 +9,7 @@ namespace Chess.Tool.Net;
 public static class TrainNetCommand
 {
     public const string Usage =
-        "usage: chesstool train-net --out <net.bin> [--hidden 128] [--epochs 20] [--lambda 0.75] [--threads 7] [--batch 16384] [--lr 0.001] [--max-seconds N] [--init <net.bin.f32>] [--mirror] [--buckets N] [--screlu] <data file>...";
+        "usage: chesstool train-net --out <net.bin> [--hidden 128] [--epochs 20] [--lambda 0.75] [--threads 7] [--batch 16384] [--lr 0.001] [--max-seconds N] [--init <net.bin.f32>] [--mirror] [--buckets N] [--screlu] [--fine] <data file>...";
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -57,6 +57,7 @@ public static class TrainNetCommand
                 case "--mirror": options.Mirror = true; break;
                 case "--buckets": options.Buckets = Int(args, ref i); break;
                 case "--screlu": options.Squared = true; break;
+                case "--fine": options.Fine = true; break;
                 default:
                     if (arg.StartsWith("--", StringComparison.Ordinal)) throw new FormatException($"unknown option: {arg}");
                     options.Files.Add(arg);

@@ -1,3 +1,5 @@
+using Chess.Search;
+
 namespace Chess.Tool.Net;
 
 /// <summary>What "train-net" was asked to do.</summary>
@@ -19,5 +21,10 @@ public sealed class TrainNetOptions
     public int Buckets { get; set; } = 1;
     /// <summary>Squared clipped ReLU.</summary>
     public bool Squared { get; set; }
+    /// <summary>Squared, with the output layer in 1/1024 steps.</summary>
+    public bool Fine { get; set; }
+
+    public NnueActivation Activation =>
+        Fine ? NnueActivation.SquaredFine : Squared ? NnueActivation.Squared : NnueActivation.Clipped;
     public List<string> Files { get; } = [];
 }

@@ -5,10 +5,14 @@ namespace Chess.Search.Tests;
 
 public class TrainNetTests
 {
+    // What is left between the int16 and the float scores is rounding, mostly of the output weights: to
+    // 1/64 (4-5 cp on average here, 15 at worst), or to 1/1024 with the fine output layer (1.3, 5 at worst).
     [Theory]
-    [InlineData(new string[0], 1, false)]
-    [InlineData(new[] { "--buckets", "4", "--screlu", "--mirror" }, 4, true)]
-    public void A_short_run_writes_a_net_the_engine_reads_as_the_trainer_computes_it(string[] extra, int buckets, bool squared)
+    [InlineData(new string[0], 1, NnueActivation.Clipped, 8, 25)]
+    [InlineData(new[] { "--buckets", "4", "--screlu", "--mirror" }, 4, NnueActivation.Squared, 8, 25)]
+    [InlineData(new[] { "--buckets", "2", "--fine" }, 2, NnueActivation.SquaredFine, 3, 10)]
+    public void A_short_run_writes_a_net_the_engine_reads_as_the_trainer_computes_it(
+        string[] extra, int buckets, NnueActivation activation, double meanLimit, double worstLimit)
     {
         string folder = Directory.CreateTempSubdirectory("train-net").FullName;
         try
@@ -21,7 +25,7 @@ public class TrainNetTests
             Assert.Contains("epoch 4 train", log.ToString());
 
             NnueNet engineNet = NnueNet.Load(net);
-            FloatNet floatNet = FloatNet.LoadFloat(net + ".f32", buckets, squared);
+            FloatNet floatNet = FloatNet.LoadFloat(net + ".f32", buckets, activation);
             Assert.Equal(32, engineNet.Hidden);
             double worst = 0, total = 0, spread = 0;
             foreach (string fen in fens)
@@ -32,10 +36,9 @@ public class TrainNetTests
                 total += difference;
                 spread += Math.Abs(exact);
             }
-            // The scores spread over hundreds of cp, so a wrong feature, perspective or bucket shows; what is
-            // left is the rounding of the output weights to 1/64 (a few cp here, 4-5 on average).
+            // The scores spread over hundreds of cp, so a wrong feature, perspective, bucket or scale shows.
             Assert.True(spread / fens.Count > 100, $"the net learnt little: mean |score| {spread / fens.Count:F0} cp");
-            Assert.True(total / fens.Count <= 8 && worst <= 25, $"int16 and float scores differ by {total / fens.Count:F1} cp on average, {worst:F1} at worst");
+            Assert.True(total / fens.Count <= meanLimit && worst <= worstLimit, $"int16 and float scores differ by {total / fens.Count:F1} cp on average, {worst:F1} at worst");
         }
         finally
         {

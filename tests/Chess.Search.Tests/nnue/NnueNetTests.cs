@@ -1,4 +1,5 @@
 using Chess.Search;
+using CsCheck;
 
 namespace Chess.Search.Tests;
 
@@ -38,6 +39,8 @@ public class NnueNetTests
             { "bad hidden size", NetBytes("CNN1", 24), "bad hidden size 24" },
             { "negative hidden size", NetBytes("CNN1", -16), "bad hidden size -16" },
             { "bad bucket count", NetBytes("CNN2", 16, buckets: 0), "bad bucket count 0" },
+            { "bad activation", NetBytes("CNN2", 16, activation: 3), "bad activation 3" },
+            { "negative activation", NetBytes("CNN2", 16, activation: -1), "bad activation -1" },
             { "bytes after the net", [.. good, 0], "1 bytes after the net" },
         };
     }
@@ -78,8 +81,38 @@ public class NnueNetTests
         }
     }
 
-    // A net of zero weights in either format: CNN2 with the given buckets, plain activation.
-    private static byte[] NetBytes(string magic, int hidden, int buckets = 1, int[]? biases = null)
+    // Hidden biases of 300 (clamped to 255) and 100, output weights 7, bias 1000: each activation's arithmetic by hand.
+    [Theory]
+    [InlineData(0, 999)] // 16 · (255 + 100) · 7 = 39,760; (39,760 + 1000) · 400 / (255 · 64)
+    [InlineData(1, 832)] // 16 · (255² + 100²) · 7 / 255 = 32,952 (16-bit products); (32,952 + 1000) · 400 / (255 · 64)
+    [InlineData(2, 52)] // 16 · (254 + 39) · 7 = 32,816 ((c · c) >> 8); (32,816 + 1000) · 400 · 256 / (65,025 · 1024)
+    public void Each_activation_scores_as_the_file_format_says(int activation, int expected)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"net-{Guid.NewGuid():N}.nnue");
+        short[] hiddenBiases = [.. Enumerable.Repeat((short)300, 8), .. Enumerable.Repeat((short)100, 8)];
+        File.WriteAllBytes(path, NetBytes("CNN2", 16, activation: activation, hiddenBiases: hiddenBiases, outputWeight: 7, biases: [1000]));
+        try
+        {
+            Assert.Equal(expected, NnueNet.Load(path).Evaluate(Position.Start));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void The_plain_dot_product_matches_the_vector_one()
+    {
+        if (!System.Runtime.Intrinsics.X86.Avx2.IsSupported) return;
+        var gen = Gen.Select(Gen.Short.Array[16 * 16], Gen.Short.Array[16 * 16], Gen.Enum<NnueActivation>());
+        gen.Sample((acc, weights, activation) =>
+            Assert.Equal(NnueDot.Vector(acc, weights, activation), NnueDot.Plain(acc, weights, activation)), iter: 300, threads: 1);
+    }
+
+    // A net in either format with zero input weights: CNN2 with the given buckets and activation.
+    private static byte[] NetBytes(string magic, int hidden, int buckets = 1, int[]? biases = null, int activation = 0,
+        short[]? hiddenBiases = null, short outputWeight = 0)
     {
         using var stream = new MemoryStream();
         using var w = new BinaryWriter(stream);
@@ -88,10 +121,12 @@ public class NnueNetTests
         if (magic == "CNN2")
         {
             w.Write(buckets);
-            w.Write(0);
+            w.Write(activation);
         }
         int h = Math.Max(hidden, 0), b = Math.Max(buckets, 0);
-        w.Write(new byte[2 * (768 * h + h + b * 2 * h)]);
+        w.Write(new byte[2 * 768 * h]);
+        for (int i = 0; i < h; i++) w.Write(hiddenBiases?[i] ?? (short)0);
+        for (int i = 0; i < b * 2 * h; i++) w.Write(outputWeight);
         for (int i = 0; i < b; i++) w.Write(biases?[i] ?? 0);
         w.Flush();
         return stream.ToArray();
