@@ -84,14 +84,7 @@ public sealed class Engine
         lock (_searchLock)
         {
             _current = limits.Signal;
-            NnueNet? net = limits.HandEvaluation ? null : _net;
-            if (net != _searcher.Net)
-            {
-                // The table's evaluations and the correction history belong to the other evaluation.
-                _tt.Clear();
-                _searcher.Clear();
-                _searcher.Net = net;
-            }
+            UseNet(limits.HandEvaluation ? null : _net);
             try
             {
                 return _searcher.Search(game, limits, progress);
@@ -100,6 +93,25 @@ public sealed class Engine
             {
                 _current = null;
             }
+        }
+    }
+
+    private void UseNet(NnueNet? net)
+    {
+        if (net == _searcher.Net) return;
+        // The table's evaluations and the correction history belong to the other evaluation.
+        _tt.Clear();
+        _searcher.Clear();
+        _searcher.Net = net;
+    }
+
+    /// <summary>The static evaluation a full-strength search starts from at this position (side to move, cp); waits for a running search.</summary>
+    internal int SearchEvaluate(in Position position)
+    {
+        lock (_searchLock)
+        {
+            UseNet(_net);
+            return _searcher.StaticEvaluation(in position);
         }
     }
 
@@ -121,6 +133,13 @@ public sealed class Engine
 
     /// <summary>The net's static evaluation, side to move's view in centipawns; null when the engine has no net.</summary>
     public int? NetEvaluate(in Position position) => _net?.Evaluate(in position);
+
+    /// <summary>
+    /// What full-strength searches evaluate with: the net's score blended with the hand-written one (side to
+    /// move, cp); null when the engine has no net. Answers during a search too.
+    /// </summary>
+    public int? BlendedEvaluate(in Position position) =>
+        _net is { } net ? Searcher.Blend(net.Evaluate(in position), Evaluate(in position)) : null;
 
     /// <summary>
     /// Runs a few small searches, plain and strength-limited, so the code is compiled before a millisecond

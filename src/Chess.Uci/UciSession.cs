@@ -109,7 +109,11 @@ public sealed class UciSession
                 break;
             case "eval":
                 Write($"info string eval {_engine.Evaluate(_game.Current)} cp (side to move)");
-                if (_engine.NetEvaluate(_game.Current) is int netEval) Write($"info string net eval {netEval} cp (side to move)");
+                if (_engine.NetEvaluate(_game.Current) is int netEval)
+                {
+                    Write($"info string net eval {netEval} cp (side to move)");
+                    Write($"info string blended eval {_engine.BlendedEvaluate(_game.Current)} cp (side to move)");
+                }
                 break;
             default:
                 Write($"info string unknown command: {words[0]}");

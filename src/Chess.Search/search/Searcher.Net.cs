@@ -1,8 +1,14 @@
 namespace Chess.Search;
 
-/// <summary>The learned evaluation in the search: an accumulator pair per ply, kept up to date incrementally.</summary>
+/// <summary>
+/// The learned evaluation in the search: an accumulator pair per ply, kept up to date incrementally, and
+/// blended with the hand-written evaluation.
+/// </summary>
 internal sealed partial class Searcher
 {
+    // Half the net, half the hand evaluation: in matches the even blend played better than the net alone.
+    private const int NetPercent = 50;
+
     private readonly AccumulatorStack _accumulators = new(Scores.MaxPly + 8);
     private NnueNet? _net;
 
@@ -19,6 +25,18 @@ internal sealed partial class Searcher
     private void ResetNet()
     {
         if (_net is not null) _accumulators.Reset(_net);
+    }
+
+    /// <summary>The full-strength evaluation from the net's and the hand-written score (side to move, cp).</summary>
+    public static int Blend(int net, int hand) => (NetPercent * net + (100 - NetPercent) * hand) / 100;
+
+    /// <summary>The evaluation a search of this position starts from, without noise (not during a search).</summary>
+    public int StaticEvaluation(in Position pos)
+    {
+        _positions[0] = pos;
+        _noise = 0;
+        ResetNet();
+        return Evaluate(in _positions[0], 0);
     }
 
     private int NetEvaluate(int ply)

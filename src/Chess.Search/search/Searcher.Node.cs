@@ -408,7 +408,7 @@ internal sealed partial class Searcher
 
     private int Evaluate(in Position pos, int ply)
     {
-        int value = _net is not null ? NetEvaluate(ply) : _evaluator.Evaluate(in pos);
+        int value = _net is not null ? Blend(NetEvaluate(ply), _evaluator.Evaluate(in pos)) : _evaluator.Evaluate(in pos);
         if (_noise == 0) return value;
         ulong h = (pos.Key ^ _noiseSeed) * 0x9E3779B97F4A7C15UL;
         h ^= h >> 29;

@@ -15,6 +15,29 @@ public class EvaluationChoiceTests
         Assert.NotEqual(Bench.Run(hand, 8).Nodes, Bench.Run(net, 8).Nodes);
     }
 
+    // The search's own evaluation entry: what its root starts from, with the net on and off.
+    [Fact]
+    public void Full_strength_evaluates_the_even_blend_of_net_and_hand()
+    {
+        var engine = new Engine(8);
+        var hand = new Engine(8) { Net = null };
+        var positions = Bench.Positions.Select(Position.FromFen).Concat(Enumerable.Range(0, 12).Select(seed => RandomGames.Play(seed, 30 + seed).Current));
+        int differ = 0, odd = 0, negative = 0;
+        foreach (Position pos in positions)
+        {
+            int net = NnueNet.Default.Evaluate(in pos), handScore = engine.Evaluate(in pos);
+            Assert.Equal((net + handScore) / 2, engine.SearchEvaluate(in pos));
+            Assert.Equal((net + handScore) / 2, engine.BlendedEvaluate(in pos));
+            Assert.Equal(handScore, hand.SearchEvaluate(in pos));
+            Assert.Null(hand.BlendedEvaluate(in pos));
+            if (net != handScore) differ++;
+            if ((net + handScore) % 2 != 0) odd++;
+            if (net + handScore < 0) negative++;
+        }
+        // The two must differ for the blend to show; rounding shows on odd sums, toward zero on negative ones.
+        Assert.True(differ > 20 && odd > 0 && negative > 0, $"{differ} differ, {odd} odd sums, {negative} negative");
+    }
+
     public static TheoryData<string, StrengthSettings> LimitedStrengths() => new()
     {
         { "Strength 999", StrengthSettings.FromOptions(false, 2400, 999, 20) },
@@ -49,15 +72,24 @@ public class EvaluationChoiceTests
     }
 
     [Fact]
-    public void Uci_eval_prints_the_nets_score_only_while_the_net_is_on()
+    public void Uci_eval_prints_the_net_and_blended_scores_only_while_the_net_is_on()
     {
-        var on = Run("position startpos moves e2e4", "eval");
-        Assert.Contains(on, l => l.StartsWith("info string eval ", StringComparison.Ordinal));
-        Assert.Contains(on, l => l.StartsWith("info string net eval ", StringComparison.Ordinal));
+        var on = Run("position startpos moves e2e4 d7d5 e4d5", "eval");
+        int hand = Score(on, "eval"), net = Score(on, "net eval"), blended = Score(on, "blended eval");
+        Assert.NotEqual(hand, net);
+        Assert.Equal((net + hand) / 2, blended);
 
-        var off = Run("setoption name Use NNUE value false", "position startpos moves e2e4", "eval");
-        Assert.Contains(off, l => l.StartsWith("info string eval ", StringComparison.Ordinal));
+        var off = Run("setoption name Use NNUE value false", "position startpos moves e2e4 d7d5 e4d5", "eval");
+        Assert.Equal(hand, Score(off, "eval"));
         Assert.DoesNotContain(off, l => l.StartsWith("info string net eval ", StringComparison.Ordinal));
+        Assert.DoesNotContain(off, l => l.StartsWith("info string blended eval ", StringComparison.Ordinal));
+    }
+
+    private static int Score(List<string> lines, string what)
+    {
+        string prefix = $"info string {what} ";
+        string line = Assert.Single(lines, l => l.StartsWith(prefix, StringComparison.Ordinal));
+        return int.Parse(line[prefix.Length..].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [Fact]
