@@ -13,6 +13,14 @@ internal sealed class NetTrainer(TrainNetOptions options, TextWriter log)
 
     public FloatNet Run()
     {
+        if (options.ExportOnly)
+        {
+            // Same float weights, another engine format (e.g. a squared net's output layer at 1/1024).
+            var exported = FloatNet.LoadFloat(options.Init!, options.Buckets, options.Activation);
+            exported.Export(options.OutPath);
+            log.WriteLine($"wrote {options.OutPath} from {options.Init}");
+            return exported;
+        }
         var clock = Stopwatch.StartNew();
         var data = TrainingSet.Load(options.Files, options.Lambda, options.Mirror, pieces => FloatNet.BucketFor(pieces, options.Buckets));
         log.WriteLine($"loaded {data.Count} positions in {clock.Elapsed.TotalSeconds:F1}s");

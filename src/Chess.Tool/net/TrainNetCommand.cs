@@ -9,7 +9,8 @@ namespace Chess.Tool.Net;
 public static class TrainNetCommand
 {
     public const string Usage =
-        "usage: chesstool train-net --out <net.bin> [--hidden 128] [--epochs 20] [--lambda 0.75] [--threads 7] [--batch 16384] [--lr 0.001] [--max-seconds N] [--init <net.bin.f32>] [--mirror] [--buckets N] [--screlu] [--fine] <data file>...";
+        "usage: chesstool train-net --out <net.bin> [--hidden 128] [--epochs 20] [--lambda 0.75] [--threads 7] [--batch 16384] [--lr 0.001] [--max-seconds N] [--init <net.bin.f32>] [--mirror] [--buckets N] [--screlu] [--fine] <data file>...\n" +
+        "       chesstool train-net --out <net.bin> --init <net.bin.f32> --export-only [--buckets N] [--screlu] [--fine]";
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -58,13 +59,15 @@ public static class TrainNetCommand
                 case "--buckets": options.Buckets = Int(args, ref i); break;
                 case "--screlu": options.Squared = true; break;
                 case "--fine": options.Fine = true; break;
+                case "--export-only": options.ExportOnly = true; break;
                 default:
                     if (arg.StartsWith("--", StringComparison.Ordinal)) throw new FormatException($"unknown option: {arg}");
                     options.Files.Add(arg);
                     break;
             }
         }
-        if (options.Files.Count == 0) throw new FormatException("no data files given");
+        if (options.ExportOnly && options.Init is null) throw new FormatException("--export-only needs --init");
+        if (options.Files.Count == 0 && !options.ExportOnly) throw new FormatException("no data files given");
         if (options.Lambda is < 0 or > 1) throw new FormatException("--lambda must be between 0 and 1");
         return options;
     }

@@ -23,6 +23,8 @@ public sealed class TrainNetOptions
     public bool Squared { get; set; }
     /// <summary>Squared, with the output layer in 1/1024 steps.</summary>
     public bool Fine { get; set; }
+    /// <summary>Write the --init net in the chosen format, without training.</summary>
+    public bool ExportOnly { get; set; }
 
     public NnueActivation Activation =>
         Fine ? NnueActivation.SquaredFine : Squared ? NnueActivation.Squared : NnueActivation.Clipped;

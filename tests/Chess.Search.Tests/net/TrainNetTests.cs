@@ -47,6 +47,36 @@ public class TrainNetTests
     }
 
     [Fact]
+    public void Export_only_rewrites_a_squared_net_with_the_fine_output_layer_closer_to_its_float_scores()
+    {
+        string folder = Directory.CreateTempSubdirectory("train-net").FullName;
+        try
+        {
+            string data = Path.Combine(folder, "positions.txt"), net = Path.Combine(folder, "net.bin"), fine = Path.Combine(folder, "fine.bin");
+            List<string> fens = WritePositions(data, 400);
+            var log = new StringWriter();
+            Assert.Equal(0, TrainNetCommand.Run(["--out", net, "--hidden", "32", "--epochs", "4", "--batch", "64", "--threads", "2", "--lr", "0.01", "--buckets", "2", "--screlu", data], log, log));
+            Assert.Equal(0, TrainNetCommand.Run(["--out", fine, "--init", net + ".f32", "--export-only", "--buckets", "2", "--fine"], log, log));
+
+            FloatNet floatNet = FloatNet.LoadFloat(net + ".f32", 2, NnueActivation.Squared);
+            NnueNet coarse = NnueNet.Load(net), exact = NnueNet.Load(fine);
+            double coarseError = 0, fineError = 0;
+            foreach (string fen in fens)
+            {
+                float score = floatNet.Evaluate(fen);
+                coarseError += Math.Abs(coarse.Evaluate(Position.FromFen(fen)) - score);
+                fineError += Math.Abs(exact.Evaluate(Position.FromFen(fen)) - score);
+            }
+            Assert.True(fineError < coarseError, $"fine {fineError / fens.Count:F1} cp against {coarseError / fens.Count:F1} on average");
+            Assert.True(fineError / fens.Count <= 3, $"fine export differs from the float net by {fineError / fens.Count:F1} cp on average");
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void Bad_arguments_get_the_usage_and_exit_code_2()
     {
         var error = new StringWriter();
@@ -54,6 +84,8 @@ public class TrainNetTests
         Assert.Contains("--hidden needs a positive whole number, got: many", error.ToString());
         Assert.Equal(2, TrainNetCommand.Run(["--out", "x.bin"], TextWriter.Null, error));
         Assert.Contains("no data files given", error.ToString());
+        Assert.Equal(2, TrainNetCommand.Run(["--out", "x.bin", "--export-only"], TextWriter.Null, error));
+        Assert.Contains("--export-only needs --init", error.ToString());
     }
 
     // Positions from random games, labelled by the hand evaluation (White's view) and its sign.
