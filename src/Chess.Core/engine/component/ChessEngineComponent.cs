@@ -376,7 +376,9 @@ public sealed class ChessEngineComponent : IDisposable
     {
         if (RunningKind == EngineKind.CHESS_UCI)
         {
-            // Our engine has no network: asking for one is answered as a failed load.
+            // Our engine carries its own network and cannot read Stockfish's file, so the game's network
+            // commands are not passed on: it keeps its own (used at full strength) and the request for
+            // Stockfish's is answered as a failed load.
             if (key == UseNnueOption && UciText.IsTrue(value)) Emit("nnue_error");
             return;
         }

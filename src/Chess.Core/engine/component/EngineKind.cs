@@ -5,6 +5,6 @@ public enum EngineKind
 {
     /// <summary>Stockfish: NNUE options, "Skill Level".</summary>
     STOCKFISH,
-    /// <summary>Our own chess-uci: "Strength" and "Skill Level", no NNUE.</summary>
+    /// <summary>Our own chess-uci: "Strength" and "Skill Level", its own built-in network.</summary>
     CHESS_UCI,
 }
