@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Chess.Core.Books;
-using Chess.Core.Rules;
+using Chess.Rules.Books;
+using Chess.Rules;
 
 namespace Chess.Bench;
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Chess.Core.Rules;
+using Chess.Rules;
+using Chess.Storage;
 
 namespace Chess.Bench;
 

@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Chess.Core.Engine;
-using Chess.Core.Engine.Component;
-using Chess.Core.Frame;
+using Chess.Engine;
+using Chess.Engine.Component;
+using Chess.Frame;
 using Microsoft.Extensions.Configuration;
+using Chess.Rules;
 
 namespace Chess.Bench;
 

@@ -15,7 +15,7 @@ public class SearchBench
 {
     private const string Middlegame = "r1bq1rk1/pp2ppbp/2np1np1/8/3NP3/2N1BP2/PPPQ2PP/R3KB1R w KQ - 3 9";
 
-    private readonly Engine _engine = new(16);
+    private readonly Search.Engine _engine = new(16);
     private readonly GameLine _game = GameLine.Parse(Middlegame);
     private readonly Position _start = Position.Start;
 

@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Chess.Core.Engine;
-using Chess.Core.Engine.Component;
-using Chess.Core.Frame;
-using Chess.Core.Rules;
+using Chess.Engine;
+using Chess.Engine.Component;
+using Chess.Frame;
+using Chess.Rules;
 using Chess.Search;
 
 namespace Chess.Bench;

@@ -4,9 +4,9 @@ using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
-using Chess.Core.Frame;
-using Chess.Core.Rules;
-using Chess.Core.Storage;
+using Chess.Frame;
+using Chess.Rules;
+using Chess.Storage;
 
 namespace Chess.Bench;
 

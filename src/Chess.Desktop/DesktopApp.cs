@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using Chess.Core.Frame;
-using Chess.Core.Frame.Settings;
-using Chess.Core.Storage;
-using Chess.Core.Storage.Prefs;
+using Chess.Frame;
+using Chess.Game.Settings;
+using Chess.Storage;
+using Chess.Storage.Prefs;
 using Chess.Desktop.Composition;
 using Chess.Desktop.Platform;
 using Chess.Desktop.Platform.Input;

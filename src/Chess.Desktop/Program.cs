@@ -26,7 +26,7 @@ public static class Program
             return BadArguments;
         }
         bool launch = options.Fen != null || options.Moves.Count > 0;
-        if (launch) Scenes.LoadingScene.FirstScene = Core.Frame.SceneType.TWO_PLAYER;
+        if (launch) Scenes.LoadingScene.FirstScene = Frame.SceneType.TWO_PLAYER;
         return DesktopApp.Run(options, Console.Error, launch ? game : null);
     }
 }

@@ -1,4 +1,5 @@
-using Chess.Core.Rules;
+using Chess.Rules;
+using Chess.Storage;
 
 namespace Chess.Tool;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Chess.Core.Frame;
-using Chess.Core.Storage;
+using Chess.Frame;
+using Chess.Storage;
 using Chess.Desktop.Views2D;
 using Chess.Desktop.Widgets;
 

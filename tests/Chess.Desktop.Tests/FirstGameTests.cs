@@ -1,4 +1,4 @@
-using Chess.Core.Rules;
+using Chess.Rules;
 using Chess.Desktop.Scenes;
 
 namespace Chess.Desktop.Tests;

@@ -1,4 +1,4 @@
-using Chess.Core.Engine.Component;
+using Chess.Engine.Component;
 
 namespace Chess.Desktop.Tests;
 

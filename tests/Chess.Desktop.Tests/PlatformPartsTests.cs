@@ -1,5 +1,5 @@
-using Chess.Core.Frame;
-using Chess.Core.Frame.Settings;
+using Chess.Frame;
+using Chess.Game.Settings;
 using Chess.Desktop.Platform.Input;
 using Chess.Desktop.Platform.Logging;
 using Chess.Desktop.Script;

@@ -1,7 +1,7 @@
-using Chess.Core.Frame;
-using Chess.Core.Rules;
-using Chess.Core.Storage;
-using Chess.Core.Storage.Prefs;
+using Chess.Frame;
+using Chess.Rules;
+using Chess.Storage;
+using Chess.Storage.Prefs;
 
 namespace Chess.Desktop.Tests;
 

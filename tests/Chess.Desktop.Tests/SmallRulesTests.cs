@@ -1,4 +1,4 @@
-using Chess.Core.Storage;
+using Chess.Storage;
 using Chess.Desktop.Dialogs;
 using Chess.Desktop.Platform.Audio;
 using Chess.Desktop.Platform.Text;
@@ -84,6 +84,6 @@ public sealed class SmallRulesTests
     {
         Assert.Equal(3, PieceSet.All.Select(s => s.Type).Distinct().Count());
         Assert.Equal(6, BoardStyle.All.Select(s => s.Type).Distinct().Count());
-        Assert.Equal(Core.Storage.Prefs.BOARD_PIECE_TYPE.PIECE_02, PieceSet.For((Core.Storage.Prefs.BOARD_PIECE_TYPE)99).Type);
+        Assert.Equal(Storage.Prefs.BOARD_PIECE_TYPE.PIECE_02, PieceSet.For((Storage.Prefs.BOARD_PIECE_TYPE)99).Type);
     }
 }

@@ -1,4 +1,4 @@
-using Chess.Core.Frame;
+using Chess.Frame;
 using Chess.Desktop.Dialogs;
 
 namespace Chess.Desktop.Tests;

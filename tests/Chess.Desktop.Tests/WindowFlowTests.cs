@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Chess.Core.Storage.Prefs;
+using Chess.Storage.Prefs;
 using Chess.Desktop.Views2D;
 using Chess.Desktop.Widgets;
 
@@ -250,7 +250,7 @@ public sealed class WindowFlowTests : IDisposable
         Directory.Delete(Path.Combine(copy, "assets", "lang"), recursive: true);
         string shot = Path.Combine(_window.Folder, "bare.png");
 
-        var environment = new Dictionary<string, string?> { [Core.Frame.AppFolders.DataDirVariable] = _window.DataFolder };
+        var environment = new Dictionary<string, string?> { [Frame.AppFolders.DataDirVariable] = _window.DataFolder };
         DesktopProcess.Result run = DesktopProcess.RunDll(environment, Path.Combine(copy, "Chess.Desktop.dll"), "--frames", "120", "--screenshot", shot);
 
         AssertRan(run);
@@ -268,7 +268,7 @@ public sealed class WindowFlowTests : IDisposable
         ScriptedWindow.RequireDisplay();
         string blocked = Path.Combine(_window.Folder, "a-file");
         File.WriteAllText(blocked, "not a folder");
-        var environment = new Dictionary<string, string?> { [Core.Frame.AppFolders.DataDirVariable] = Path.Combine(blocked, "data") };
+        var environment = new Dictionary<string, string?> { [Frame.AppFolders.DataDirVariable] = Path.Combine(blocked, "data") };
 
         DesktopProcess.Result run = DesktopProcess.Run(environment, "--frames", "20", "--no-audio");
 

@@ -1,4 +1,4 @@
-using Chess.Core.Storage.Prefs;
+using Chess.Storage.Prefs;
 using Chess.Desktop.Views2D;
 using Raylib_cs;
 
@@ -60,7 +60,7 @@ public sealed class WindowSmokeTests : IDisposable
             Assert.Fail("No X display (DISPLAY is not set). These tests open a real window: run them under Xvfb, e.g. xvfb-run -a dotnet test tests/Chess.Desktop.Tests");
 
         string path = Path.Combine(_folder, name);
-        var environment = new Dictionary<string, string?> { [Core.Frame.AppFolders.DataDirVariable] = Path.Combine(_folder, "data") };
+        var environment = new Dictionary<string, string?> { [Frame.AppFolders.DataDirVariable] = Path.Combine(_folder, "data") };
         DesktopProcess.Result run = DesktopProcess.Run(environment, ["--screenshot", path, "--frames", "150", "--no-audio", .. args]);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Error}");
         Assert.True(File.Exists(path), $"no screenshot at {path}; stderr: {run.Error}");

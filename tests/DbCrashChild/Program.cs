@@ -1,4 +1,4 @@
-using Chess.Core.Storage;
+using Chess.Storage;
 
 namespace DbCrashChild;
 

@@ -1,7 +1,7 @@
-using Chess.Core.Frame;
-using Chess.Core.Rules;
-using Chess.Core.Storage.Prefs;
-using MessagesID = Chess.Core.Frame.StaticDatas.MessagesID;
+using Chess.Frame;
+using Chess.Rules;
+using Chess.Storage.Prefs;
+using MessagesID = Chess.Frame.StaticDatas.MessagesID;
 
 namespace GameCrashChild;
 

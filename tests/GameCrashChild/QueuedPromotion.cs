@@ -1,6 +1,6 @@
-using Chess.Core.Frame;
-using Chess.Core.Game.Board;
-using Chess.Core.Rules;
+using Chess.Frame;
+using Chess.Game.Board;
+using Chess.Rules;
 
 namespace GameCrashChild;
 

@@ -1,4 +1,4 @@
-using Chess.Core.Game.Board;
+using Chess.Game.Board;
 
 namespace GameCrashChild;
 

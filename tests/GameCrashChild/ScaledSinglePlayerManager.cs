@@ -1,8 +1,10 @@
-using Chess.Core.Engine;
-using Chess.Core.Engine.Online;
-using Chess.Core.Frame.Remote;
-using Chess.Core.Game.Board;
-using Chess.Core.Game.Single;
+using Chess.Engine;
+using Chess.Engine.Online;
+using Chess.Frame.Web;
+using Chess.Game.Remote;
+using Chess.Game.Board;
+using Chess.Game.Single;
+using Chess.Rules;
 
 namespace GameCrashChild;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Chess.Core.Storage.Prefs;
+using Chess.Storage.Prefs;
 using PrefsCrashChild;
 
 // Writes preferences in a loop and prints each counter value once its write has returned, so a parent

@@ -1,8 +1,9 @@
-using Chess.Core.Frame.Localization;
-using Chess.Core.Game.Board;
-using Chess.Core.Rules;
+using Chess.Game.Localization;
+using Chess.Game.Board;
+using Chess.Rules;
 using Chess.Desktop.Dialogs.Game;
 using Chess.Desktop.Scenes.Game;
+using Chess.Storage;
 
 namespace Chess.Desktop.Controllers;
 

@@ -1,4 +1,4 @@
-using Chess.Core.Game.Board;
+using Chess.Game.Board;
 using Chess.Desktop.Dialogs.Game;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Scenes.Game;

@@ -1,8 +1,8 @@
-using Chess.Core.Engine;
-using Chess.Core.Frame;
-using Chess.Core.Game.Single;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
+using Chess.Engine;
+using Chess.Frame;
+using Chess.Game.Single;
+using Chess.Game.Play.Views;
+using Chess.Rules;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Scenes.Game;
 using Microsoft.Extensions.DependencyInjection;

@@ -1,6 +1,6 @@
-using Chess.Core.Frame;
-using Chess.Core.Game.Board;
-using Chess.Core.Game.Two;
+using Chess.Frame;
+using Chess.Game.Board;
+using Chess.Game.Two;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Scenes.Game;
 

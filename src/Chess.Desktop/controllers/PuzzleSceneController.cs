@@ -1,6 +1,7 @@
-using Chess.Core.Frame;
-using Chess.Core.Frame.Remote;
-using Chess.Core.Puzzles;
+using Chess.Frame;
+using Chess.Frame.Web;
+using Chess.Game.Remote;
+using Chess.Game.Puzzles;
 using Chess.Desktop.Puzzles;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Scenes.Game;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Chess.Core.Game.Reviews;
-using Chess.Core.Rules;
+using Chess.Game.Reviews;
+using Chess.Rules;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Scenes.Game;
 

@@ -1,8 +1,9 @@
-using Chess.Core.Engine;
-using Chess.Core.Engine.Online;
-using Chess.Core.Frame;
-using Chess.Core.Frame.Remote;
-using Chess.Core.Game.Single;
+using Chess.Engine;
+using Chess.Engine.Online;
+using Chess.Frame;
+using Chess.Frame.Web;
+using Chess.Game.Remote;
+using Chess.Game.Single;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Scenes.Game;
 using Microsoft.Extensions.Configuration;

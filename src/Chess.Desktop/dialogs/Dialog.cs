@@ -1,5 +1,5 @@
-using Chess.Core.Frame;
-using Chess.Core.Frame.Tweens;
+using Chess.Frame;
+using Chess.Game.Tweens;
 using Chess.Desktop.Widgets;
 using Raylib_cs;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Chess.Core.Engine;
-using Chess.Core.Frame;
-using Chess.Core.Rules;
-using Chess.Core.Storage;
+using Chess.Engine;
+using Chess.Frame;
+using Chess.Rules;
+using Chess.Storage;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Widgets;
 using Raylib_cs;

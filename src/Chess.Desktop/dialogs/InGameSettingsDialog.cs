@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chess.Core.Frame.Settings;
+using Chess.Game.Settings;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Widgets;
 using Raylib_cs;

@@ -1,10 +1,12 @@
 using System.Numerics;
-using Chess.Core.Engine;
-using Chess.Core.Frame.Remote;
-using Chess.Core.Storage.Prefs;
+using Chess.Engine;
+using Chess.Frame.Web;
+using Chess.Game.Remote;
+using Chess.Storage.Prefs;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Widgets;
 using Raylib_cs;
+using Chess.Rules;
 
 namespace Chess.Desktop.Dialogs;
 

@@ -1,4 +1,4 @@
-using Chess.Core.Frame.Settings;
+using Chess.Game.Settings;
 using Chess.Desktop.Widgets;
 using Raylib_cs;
 

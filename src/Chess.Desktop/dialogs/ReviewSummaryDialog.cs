@@ -1,9 +1,9 @@
 using System.Numerics;
-using Chess.Core.Engine;
-using Chess.Core.Frame;
-using Chess.Core.Rules;
-using Chess.Core.Storage;
-using Chess.Core.Storage.Prefs;
+using Chess.Engine;
+using Chess.Frame;
+using Chess.Rules;
+using Chess.Storage;
+using Chess.Storage.Prefs;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Views2D;
 using Chess.Desktop.Widgets;

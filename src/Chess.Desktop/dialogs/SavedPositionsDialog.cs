@@ -1,7 +1,7 @@
 using System.Numerics;
-using Chess.Core.Frame;
-using Chess.Core.Storage;
-using Chess.Core.Storage.Prefs;
+using Chess.Frame;
+using Chess.Storage;
+using Chess.Storage.Prefs;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Views2D;
 using Chess.Desktop.Widgets;

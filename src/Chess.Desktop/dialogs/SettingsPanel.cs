@@ -1,12 +1,12 @@
 using System.Numerics;
-using Chess.Core.Frame;
-using Chess.Core.Frame.Settings;
-using Chess.Core.Storage.Prefs;
+using Chess.Frame;
+using Chess.Game.Settings;
+using Chess.Storage.Prefs;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Views2D;
 using Chess.Desktop.Widgets;
 using Raylib_cs;
-using static Chess.Core.Frame.StaticDatas.MessagesID;
+using static Chess.Frame.StaticDatas.MessagesID;
 
 namespace Chess.Desktop.Dialogs;
 
@@ -130,7 +130,7 @@ public sealed class SettingsPanel : PanelDialog
             var r = new Rectangle(px + i * (cell + u * 0.3f), y + (row - cell) / 2f, cell, cell);
             bool clicked = ui.Area($"piece_set_{i + 1}", r, set.Name);
             Raylib.DrawRectangleRounded(r, 0.25f, 6, set.Type == pieces ? Theme.Accent : ui.IsHovered(r) ? Theme.ButtonHover : Theme.PanelRaised);
-            _context.Art.PiecesOf(set.Type).Draw(Core.Rules.PieceType.KNIGHT, Core.Rules.ChessColor.WHITE, new Vector2(r.X + cell / 2f, r.Y + cell / 2f), cell * 0.9f);
+            _context.Art.PiecesOf(set.Type).Draw(Rules.PieceType.KNIGHT, Rules.ChessColor.WHITE, new Vector2(r.X + cell / 2f, r.Y + cell / 2f), cell * 0.9f);
             if (clicked && set.Type != pieces)
             {
                 GameData.SetPieceType(set.Type);

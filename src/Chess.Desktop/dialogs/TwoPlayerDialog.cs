@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chess.Core.Storage.Prefs;
+using Chess.Storage.Prefs;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Widgets;
 using Raylib_cs;

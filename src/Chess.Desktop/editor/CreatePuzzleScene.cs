@@ -1,8 +1,8 @@
 using System.Numerics;
-using Chess.Core.Editor;
-using Chess.Core.Frame;
-using Chess.Core.Rules;
-using Chess.Core.Storage.Prefs;
+using Chess.Game.Editor;
+using Chess.Frame;
+using Chess.Rules;
+using Chess.Storage.Prefs;
 using Chess.Desktop.Dialogs;
 using Chess.Desktop.Platform.Input;
 using Chess.Desktop.Scenes;

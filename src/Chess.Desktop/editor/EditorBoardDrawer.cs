@@ -1,6 +1,6 @@
 using System.Numerics;
-using Chess.Core.Editor;
-using Chess.Core.Rules;
+using Chess.Game.Editor;
+using Chess.Rules;
 using Chess.Desktop.Views2D;
 using Chess.Desktop.Widgets;
 using Raylib_cs;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Chess.Core.Editor;
-using Chess.Core.Rules;
+using Chess.Game.Editor;
+using Chess.Rules;
 using Raylib_cs;
 
 namespace Chess.Desktop.Editor;

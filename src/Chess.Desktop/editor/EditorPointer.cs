@@ -1,6 +1,6 @@
 using System.Numerics;
-using Chess.Core.Editor;
-using Chess.Core.Play.Views;
+using Chess.Game.Editor;
+using Chess.Game.Play.Views;
 using Chess.Desktop.Platform;
 using Raylib_cs;
 
@@ -92,5 +92,5 @@ public sealed class EditorPointer(PiecePuzzleManager pieces, IBoardSound sound)
     }
 
     private static string MoveSound(BasePuzzlePiece piece) =>
-        piece.pieceColor == Core.Rules.ChessColor.WHITE ? SoundNames.MOVE_PIECE_WHITE : SoundNames.MOVE_PIECE_BLACK;
+        piece.pieceColor == Rules.ChessColor.WHITE ? SoundNames.MOVE_PIECE_WHITE : SoundNames.MOVE_PIECE_BLACK;
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Chess.Core.Editor;
-using Chess.Core.Frame;
-using Chess.Core.Storage;
+using Chess.Game.Editor;
+using Chess.Frame;
+using Chess.Storage;
 using Chess.Desktop.Dialogs;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Views2D;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chess.Core.Editor;
+using Chess.Game.Editor;
 using Chess.Desktop.Dialogs;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Widgets;

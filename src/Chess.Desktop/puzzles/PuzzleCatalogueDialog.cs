@@ -1,6 +1,6 @@
 using System.Numerics;
-using Chess.Core.Frame;
-using Chess.Core.Puzzles;
+using Chess.Frame;
+using Chess.Game.Puzzles;
 using Chess.Desktop.Dialogs;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Widgets;

@@ -1,4 +1,4 @@
-using Chess.Core.Frame;
+using Chess.Frame;
 using Chess.Desktop.Dialogs;
 using Chess.Desktop.Platform;
 using Chess.Desktop.Platform.Input;

@@ -1,4 +1,4 @@
-using Chess.Core.Rules;
+using Chess.Rules;
 
 namespace Chess.Desktop.Scenes;
 

@@ -1,6 +1,6 @@
-using Chess.Core.Frame;
-using Chess.Core.Frame.Settings;
-using Chess.Core.Storage.Prefs;
+using Chess.Frame;
+using Chess.Game.Settings;
+using Chess.Storage.Prefs;
 
 namespace Chess.Desktop.Scenes;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Chess.Core.Frame;
-using Chess.Core.Rules;
-using Chess.Core.Storage;
-using Chess.Core.Storage.Prefs;
+using Chess.Frame;
+using Chess.Rules;
+using Chess.Storage;
+using Chess.Storage.Prefs;
 using Chess.Desktop.Dialogs;
 using Chess.Desktop.Widgets;
 using Raylib_cs;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chess.Core.Frame;
+using Chess.Frame;
 using Chess.Desktop.Widgets;
 
 namespace Chess.Desktop.Scenes;

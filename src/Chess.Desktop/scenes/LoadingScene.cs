@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Reflection;
-using Chess.Core.Frame;
-using Chess.Core.Frame.Tweens;
-using Chess.Core.Storage.Prefs;
+using Chess.Frame;
+using Chess.Game.Tweens;
+using Chess.Storage.Prefs;
 using Chess.Desktop.Widgets;
 
 namespace Chess.Desktop.Scenes;

@@ -1,5 +1,5 @@
-using Chess.Core.Frame;
-using Chess.Core.Play.Views;
+using Chess.Frame;
+using Chess.Game.Play.Views;
 using Chess.Desktop.Scenes.Game;
 using Microsoft.Extensions.DependencyInjection;
 

@@ -1,4 +1,4 @@
-using Chess.Core.Frame;
+using Chess.Frame;
 using Chess.Desktop.Platform;
 using Chess.Desktop.Platform.Input;
 using Microsoft.Extensions.Logging;

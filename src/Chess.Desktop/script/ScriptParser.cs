@@ -44,7 +44,7 @@ public static class ScriptParser
         "wait" => args.Length == 1 && double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 && s <= 600
             ? null : "wait needs seconds between 0 and 600",
         "key" => args.Length == 1 && Keys.Contains(args[0].ToLowerInvariant()) ? null : $"key needs one of {string.Join(", ", Keys)}",
-        "expect-scene" => args.Length == 1 && Enum.TryParse<Core.Frame.SceneType>(args[0], ignoreCase: true, out _) ? null : "expect-scene needs a scene name such as HOME",
+        "expect-scene" => args.Length == 1 && Enum.TryParse<Frame.SceneType>(args[0], ignoreCase: true, out _) ? null : "expect-scene needs a scene name such as HOME",
         "expect-text" => args.Length == 1 && args[0].Length > 0 ? null : "expect-text needs a text",
         "expect-quit" => args.Length == 0 ? null : "expect-quit takes nothing",
         "screenshot" => args.Length == 1 && args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : "screenshot needs a .png path",

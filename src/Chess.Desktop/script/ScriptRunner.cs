@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Chess.Core.Frame;
+using Chess.Frame;
 using Chess.Desktop.Platform;
 using Chess.Desktop.Platform.Input;
 using Chess.Desktop.Scenes;
@@ -168,7 +168,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, string baseFol
     }
 
     // Row 0 is rank 8, column 0 file a.
-    private static Core.Rules.Position ToPosition(string square) => new('8' - square[1], square[0] - 'a');
+    private static Rules.Position ToPosition(string square) => new('8' - square[1], square[0] - 'a');
 
     private static Vector2 Centre(Rectangle r) => new(r.X + r.Width / 2f, r.Y + r.Height / 2f);
 

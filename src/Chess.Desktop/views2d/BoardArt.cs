@@ -1,7 +1,7 @@
 using System.Numerics;
-using Chess.Core.Frame;
-using Chess.Core.Rules;
-using Chess.Core.Storage.Prefs;
+using Chess.Frame;
+using Chess.Rules;
+using Chess.Storage.Prefs;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Chess.Core.Frame.Tweens;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
+using Chess.Game.Tweens;
+using Chess.Game.Play.Views;
+using Chess.Rules;
 using Chess.Desktop.Platform;
 using Chess.Desktop.Platform.Input;
 using Chess.Desktop.Scenes;

@@ -1,4 +1,4 @@
-using Chess.Core.Rules;
+using Chess.Rules;
 using Raylib_cs;
 
 namespace Chess.Desktop.Views2D;

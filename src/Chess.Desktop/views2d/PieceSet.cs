@@ -1,4 +1,4 @@
-using Chess.Core.Storage.Prefs;
+using Chess.Storage.Prefs;
 
 namespace Chess.Desktop.Views2D;
 

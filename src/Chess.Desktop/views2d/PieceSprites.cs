@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chess.Core.Rules;
+using Chess.Rules;
 using Raylib_cs;
 
 namespace Chess.Desktop.Views2D;

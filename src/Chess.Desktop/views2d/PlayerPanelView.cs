@@ -1,8 +1,8 @@
 using System.Numerics;
-using Chess.Core.Frame.Tweens;
-using Chess.Core.Play.Players;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
+using Chess.Game.Tweens;
+using Chess.Game.Play.Players;
+using Chess.Game.Play.Views;
+using Chess.Rules;
 using Chess.Desktop.Widgets;
 using Raylib_cs;
 

@@ -1,4 +1,4 @@
-using Chess.Core.Rules;
+using Chess.Rules;
 using Chess.Desktop.Platform;
 using Microsoft.Extensions.Logging;
 using System.Runtime.InteropServices;

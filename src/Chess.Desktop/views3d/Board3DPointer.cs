@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chess.Core.Play.Views;
+using Chess.Game.Play.Views;
 using Chess.Desktop.Platform;
 
 namespace Chess.Desktop.Views3D;

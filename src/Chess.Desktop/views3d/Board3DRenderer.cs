@@ -1,7 +1,7 @@
 using System.Numerics;
-using Chess.Core.Frame;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
+using Chess.Frame;
+using Chess.Game.Play.Views;
+using Chess.Rules;
 using Raylib_cs;
 
 namespace Chess.Desktop.Views3D;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chess.Core.Rules;
+using Chess.Rules;
 
 namespace Chess.Desktop.Views3D;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Chess.Core.Frame;
-using Chess.Core.Frame.Tweens;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
+using Chess.Frame;
+using Chess.Game.Tweens;
+using Chess.Game.Play.Views;
+using Chess.Rules;
 
 namespace Chess.Desktop.Views3D;
 

@@ -1,4 +1,4 @@
-using Chess.Core.Rules;
+using Chess.Rules;
 using Chess.Desktop.Platform;
 using Chess.Desktop.Platform.Input;
 using Raylib_cs;

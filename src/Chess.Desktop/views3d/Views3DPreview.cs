@@ -1,6 +1,6 @@
-using Chess.Core.Frame;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
+using Chess.Frame;
+using Chess.Game.Play.Views;
+using Chess.Rules;
 using Chess.Desktop.Platform;
 using Chess.Desktop.Platform.Input;
 using Raylib_cs;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chess.Core.Frame;
+using Chess.Frame;
 using Raylib_cs;
 
 namespace Chess.Desktop.Widgets;

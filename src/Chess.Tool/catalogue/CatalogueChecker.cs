@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using Chess.Core.Puzzles;
-using Chess.Core.Storage;
+using Chess.Game.Puzzles;
+using Chess.Storage;
 using Chess.Search;
 using Chess.Search.Mate;
 using Microsoft.Data.Sqlite;

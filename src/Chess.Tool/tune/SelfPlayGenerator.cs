@@ -35,7 +35,7 @@ public sealed class SelfPlayGenerator(SelfPlayOptions options)
         var threads = Enumerable.Range(0, options.Threads).Select(t => new Thread(() =>
         {
             // The scores label data for the hand-written evaluation's fit: they come from searches with it.
-            var engine = new Engine(16) { Net = null };
+            var engine = new Search.Engine(16) { Net = null };
             var random = new Random(options.Seed * 1000 + t);
             while (Interlocked.Increment(ref _gamesStarted) <= options.Games)
             {
@@ -54,7 +54,7 @@ public sealed class SelfPlayGenerator(SelfPlayOptions options)
         foreach (var thread in threads) thread.Join();
     }
 
-    private List<string> PlayGame(Engine engine, Random random)
+    private List<string> PlayGame(Search.Engine engine, Random random)
     {
         engine.NewGame();
         GameLine game = RandomOpening(engine, random);
@@ -100,7 +100,7 @@ public sealed class SelfPlayGenerator(SelfPlayOptions options)
     }
 
     // A few random moves from the start, kept only when the position is still roughly level.
-    private GameLine RandomOpening(Engine engine, Random random)
+    private GameLine RandomOpening(Search.Engine engine, Random random)
     {
         while (true)
         {

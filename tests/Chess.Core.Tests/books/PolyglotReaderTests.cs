@@ -1,4 +1,4 @@
-using Chess.Core.Books;
+using Chess.Rules.Books;
 
 namespace Chess.Core.Tests.Books;
 

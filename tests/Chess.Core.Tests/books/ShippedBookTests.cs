@@ -1,5 +1,5 @@
-using Chess.Core.Books;
-using Chess.Core.Rules;
+using Chess.Rules.Books;
+using Chess.Rules;
 
 namespace Chess.Core.Tests.Books;
 

@@ -1,4 +1,4 @@
-using Chess.Core.Storage;
+using Chess.Storage;
 using Chess.Core.Tests.Frame;
 using Chess.Tool;
 using Microsoft.Data.Sqlite;

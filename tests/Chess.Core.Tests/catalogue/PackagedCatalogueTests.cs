@@ -1,4 +1,4 @@
-using Chess.Core.Puzzles;
+using Chess.Game.Puzzles;
 using Chess.Core.Tests.Storage.Db;
 using Chess.Search;
 using Chess.Tool;

@@ -1,5 +1,5 @@
-using Chess.Core.Editor;
-using Chess.Core.Rules;
+using Chess.Game.Editor;
+using Chess.Rules;
 
 namespace Chess.Core.Tests.Editor;
 

@@ -1,6 +1,6 @@
-using Chess.Core.Editor;
-using Chess.Core.Frame;
-using Chess.Core.Storage;
+using Chess.Game.Editor;
+using Chess.Frame;
+using Chess.Storage;
 using Chess.Core.Tests.Storage.Db;
 using Chess.Core.Tests.Storage.Prefs;
 

@@ -1,7 +1,7 @@
-using Chess.Core.Editor;
-using Chess.Core.Frame;
-using Chess.Core.Rules;
-using Chess.Core.Storage.Prefs;
+using Chess.Game.Editor;
+using Chess.Frame;
+using Chess.Rules;
+using Chess.Storage.Prefs;
 using Chess.Core.Tests.Frame;
 
 namespace Chess.Core.Tests.Editor;

@@ -1,4 +1,4 @@
-using Chess.Core.Editor;
+using Chess.Game.Editor;
 
 namespace Chess.Core.Tests.Editor;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Chess.Core.Editor;
-using Chess.Core.Frame;
-using Chess.Core.Rules;
-using Chess.Core.Storage;
+using Chess.Game.Editor;
+using Chess.Frame;
+using Chess.Rules;
+using Chess.Storage;
 using Chess.Core.Tests.Frame;
 
 namespace Chess.Core.Tests.Editor;

@@ -1,6 +1,6 @@
-using Chess.Core.Engine;
-using Chess.Core.Engine.Component;
-using Chess.Core.Rules;
+using Chess.Engine;
+using Chess.Engine.Component;
+using Chess.Rules;
 
 namespace Chess.Core.Tests.Engine;
 

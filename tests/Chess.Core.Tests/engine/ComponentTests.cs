@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using Chess.Core.Engine;
-using Chess.Core.Engine.Component;
+using Chess.Engine;
+using Chess.Engine.Component;
 
 namespace Chess.Core.Tests.Engine;
 

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
-using Chess.Core.Engine;
-using Chess.Core.Engine.Component;
-using Chess.Core.Frame;
+using Chess.Engine;
+using Chess.Engine.Component;
+using Chess.Frame;
 
 namespace Chess.Core.Tests.Engine;
 

@@ -1,5 +1,5 @@
-using Chess.Core.Engine;
-using Chess.Core.Engine.Component;
+using Chess.Engine;
+using Chess.Engine.Component;
 using Microsoft.Extensions.Configuration;
 
 namespace Chess.Core.Tests.Engine;

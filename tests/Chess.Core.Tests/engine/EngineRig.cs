@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Chess.Core.Engine;
-using Chess.Core.Engine.Component;
-using Chess.Core.Frame;
-using Chess.Core.Rules;
+using Chess.Engine;
+using Chess.Engine.Component;
+using Chess.Frame;
+using Chess.Rules;
 using Chess.Core.Tests.Web;
 
 namespace Chess.Core.Tests.Engine;

@@ -1,6 +1,7 @@
-using Chess.Core.Engine.Nnue;
-using Chess.Core.Frame;
-using Chess.Core.Frame.Remote;
+using Chess.Engine.Nnue;
+using Chess.Frame;
+using Chess.Frame.Web;
+using Chess.Game.Remote;
 using Chess.Core.Tests.Web;
 
 namespace Chess.Core.Tests.Engine;

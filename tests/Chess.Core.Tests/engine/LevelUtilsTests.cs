@@ -1,7 +1,8 @@
-using Chess.Core.Engine;
-using Chess.Core.Storage.Prefs;
+using Chess.Engine;
+using Chess.Storage.Prefs;
 using Chess.Core.Tests.Frame;
 using Chess.Core.Tests.Storage.Prefs;
+using Chess.Rules;
 
 namespace Chess.Core.Tests.Engine;
 

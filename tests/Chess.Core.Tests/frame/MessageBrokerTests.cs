@@ -1,6 +1,6 @@
 using System.Reactive.Linq;
-using Chess.Core.Frame;
-using static Chess.Core.Frame.StaticDatas.MessagesID;
+using Chess.Frame;
+using static Chess.Frame.StaticDatas.MessagesID;
 
 namespace Chess.Core.Tests.Frame;
 

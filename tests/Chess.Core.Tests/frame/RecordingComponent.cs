@@ -1,5 +1,5 @@
 using System.Reactive.Linq;
-using Chess.Core.Frame;
+using Chess.Frame;
 
 namespace Chess.Core.Tests.Frame;
 

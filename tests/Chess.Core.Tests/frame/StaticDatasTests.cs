@@ -1,5 +1,5 @@
 using System.Reflection;
-using Chess.Core.Frame;
+using Chess.Frame;
 
 namespace Chess.Core.Tests.Frame;
 

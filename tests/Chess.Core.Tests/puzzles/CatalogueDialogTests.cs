@@ -1,7 +1,7 @@
-using Chess.Core.Frame;
-using Chess.Core.Puzzles;
-using Chess.Core.Storage;
-using Chess.Core.Storage.Prefs;
+using Chess.Frame;
+using Chess.Game.Puzzles;
+using Chess.Storage;
+using Chess.Storage.Prefs;
 using Chess.Core.Tests.Frame;
 using Chess.Core.Tests.Storage.Prefs;
 

@@ -1,5 +1,5 @@
-using Chess.Core.Frame;
-using Chess.Core.Storage;
+using Chess.Frame;
+using Chess.Storage;
 using Chess.Core.Tests.Storage.Db;
 using Microsoft.Data.Sqlite;
 

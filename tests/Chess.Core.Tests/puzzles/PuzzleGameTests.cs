@@ -1,7 +1,7 @@
-using Chess.Core.Game.Board;
-using Chess.Core.Puzzles;
-using Chess.Core.Rules;
-using Chess.Core.Storage.Prefs;
+using Chess.Game.Board;
+using Chess.Game.Puzzles;
+using Chess.Rules;
+using Chess.Storage.Prefs;
 using Chess.Core.Tests.Engine;
 using Chess.Core.Tests.Storage.Prefs;
 using F = Chess.Core.Tests.Puzzles.PuzzleFens;
@@ -50,7 +50,7 @@ public sealed class PuzzleGameTests : IDisposable
         Assert.True(scene.Pump(() => scene.Catalogue.IsShown), "the catalogue did not open");
         // Until a puzzle is chosen there is nothing to start again.
         Assert.False(scene.Manager._HasPuzzle());
-        scene.Broker.Publish(Chess.Core.Frame.StaticDatas.MessagesID.MSG_ITEM_END_GAME_CLICK, index);
+        scene.Broker.Publish(Chess.Frame.StaticDatas.MessagesID.MSG_ITEM_END_GAME_CLICK, index);
         Assert.True(scene.Pump(() => scene.UserToMove), "the puzzle did not start");
         Assert.False(scene.Catalogue.IsShown);
         Assert.True(scene.Manager._HasPuzzle());
@@ -151,7 +151,7 @@ public sealed class PuzzleGameTests : IDisposable
         // Without a connection there is no advertisement: the scene is told, nothing else changes.
         scene.Network.IsReachable = false;
         scene.Manager._HintGame();
-        Assert.Contains(Chess.Core.Frame.StaticDatas.MessagesID.MSG_CONNECTION_FAIL, scene.Posted);
+        Assert.Contains(Chess.Frame.StaticDatas.MessagesID.MSG_CONNECTION_FAIL, scene.Posted);
         Assert.Empty(scene.Dialogs.Confirms);
 
         scene.Network.IsReachable = true;
@@ -229,7 +229,7 @@ public sealed class PuzzleGameTests : IDisposable
         _manager.CurrentLevel = 7;
         scene.Start();
         Assert.True(scene.Pump(() => scene.Catalogue.IsShown));
-        scene.Broker.Publish(Chess.Core.Frame.StaticDatas.MessagesID.MSG_ITEM_END_GAME_CLICK, 0);
+        scene.Broker.Publish(Chess.Frame.StaticDatas.MessagesID.MSG_ITEM_END_GAME_CLICK, 0);
         scene.PlayUser("a8a1");
 
         EndGameDialogContent result = scene.AwaitResult();

@@ -1,14 +1,14 @@
 using System.Diagnostics;
-using Chess.Core.Engine;
-using Chess.Core.Engine.Component;
-using Chess.Core.Frame;
-using Chess.Core.Frame.Localization;
-using Chess.Core.Game.Board;
-using Chess.Core.Game.Single;
-using Chess.Core.Play.Players;
-using Chess.Core.Play.Views;
-using Chess.Core.Puzzles;
-using Chess.Core.Rules;
+using Chess.Engine;
+using Chess.Engine.Component;
+using Chess.Frame;
+using Chess.Game.Localization;
+using Chess.Game.Board;
+using Chess.Game.Single;
+using Chess.Game.Play.Players;
+using Chess.Game.Play.Views;
+using Chess.Game.Puzzles;
+using Chess.Rules;
 using Chess.Core.Tests.Web;
 using GameCrashChild;
 

@@ -1,7 +1,9 @@
-using Chess.Core.Engine;
-using Chess.Core.Frame.Remote;
-using Chess.Core.Game.Board;
-using Chess.Core.Puzzles;
+using Chess.Engine;
+using Chess.Frame.Web;
+using Chess.Game.Remote;
+using Chess.Game.Board;
+using Chess.Game.Puzzles;
+using Chess.Rules;
 
 namespace Chess.Core.Tests.Puzzles;
 

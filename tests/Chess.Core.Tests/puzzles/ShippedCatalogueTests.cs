@@ -1,6 +1,6 @@
-using Chess.Core.Frame;
-using Chess.Core.Puzzles;
-using Chess.Core.Storage;
+using Chess.Frame;
+using Chess.Game.Puzzles;
+using Chess.Storage;
 using Chess.Core.Tests.Storage.Db;
 
 namespace Chess.Core.Tests.Puzzles;

@@ -1,6 +1,6 @@
-using Chess.Core.Frame;
-using Chess.Core.Rules;
-using Chess.Core.Storage;
+using Chess.Frame;
+using Chess.Rules;
+using Chess.Storage;
 using Chess.Core.Tests.Frame;
 using Chess.Core.Tests.Storage.Db;
 

@@ -1,4 +1,4 @@
-using Chess.Core.Rules;
+using Chess.Rules;
 using Chess.Tool;
 
 namespace Chess.Core.Tests.Rules;

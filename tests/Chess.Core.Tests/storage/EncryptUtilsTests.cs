@@ -1,5 +1,5 @@
 using System.Text;
-using Chess.Core.Storage;
+using Chess.Storage;
 using Chess.Core.Tests.Frame;
 using CsCheck;
 

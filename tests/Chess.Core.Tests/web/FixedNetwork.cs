@@ -1,4 +1,5 @@
-using Chess.Core.Frame.Remote;
+using Chess.Frame.Web;
+using Chess.Game.Remote;
 
 namespace Chess.Core.Tests.Web;
 

@@ -1,11 +1,13 @@
 using System.Security.Cryptography;
-using Chess.Core.Engine;
-using Chess.Core.Engine.Nnue;
-using Chess.Core.Frame;
-using Chess.Core.Frame.Remote;
-using Chess.Core.Storage.Prefs;
+using Chess.Engine;
+using Chess.Engine.Nnue;
+using Chess.Frame;
+using Chess.Frame.Web;
+using Chess.Game.Remote;
+using Chess.Storage.Prefs;
 using Chess.Core.Tests.Frame;
 using Chess.Core.Tests.Storage.Prefs;
+using Chess.Rules;
 
 namespace Chess.Core.Tests.Web;
 

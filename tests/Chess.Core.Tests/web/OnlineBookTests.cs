@@ -1,6 +1,6 @@
-using Chess.Core.Engine.Online;
-using Chess.Core.Frame;
-using Chess.Core.Rules;
+using Chess.Engine.Online;
+using Chess.Frame;
+using Chess.Rules;
 using Chess.Core.Tests.Rules;
 
 namespace Chess.Core.Tests.Web;

@@ -1,5 +1,6 @@
-using Chess.Core.Frame;
-using Chess.Core.Frame.Remote;
+using Chess.Frame;
+using Chess.Frame.Web;
+using Chess.Game.Remote;
 
 namespace Chess.Core.Tests.Web;
 

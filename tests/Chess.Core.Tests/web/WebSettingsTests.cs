@@ -1,6 +1,7 @@
-using Chess.Core.Engine.Nnue;
-using Chess.Core.Engine.Online;
-using Chess.Core.Frame.Remote;
+using Chess.Engine.Nnue;
+using Chess.Engine.Online;
+using Chess.Frame.Web;
+using Chess.Game.Remote;
 using Microsoft.Extensions.Configuration;
 
 namespace Chess.Core.Tests.Web;

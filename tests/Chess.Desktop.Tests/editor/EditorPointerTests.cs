@@ -1,7 +1,7 @@
 using System.Numerics;
-using Chess.Core.Editor;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
+using Chess.Game.Editor;
+using Chess.Game.Play.Views;
+using Chess.Rules;
 using Chess.Desktop.Editor;
 using Chess.Desktop.Platform;
 using Raylib_cs;

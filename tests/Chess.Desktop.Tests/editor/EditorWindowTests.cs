@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Chess.Core.Storage;
-using Chess.Core.Storage.Prefs;
+using Chess.Storage;
+using Chess.Storage.Prefs;
 
 namespace Chess.Desktop.Tests.Editor;
 
@@ -153,7 +153,7 @@ public sealed class EditorWindowTests : IDisposable
         int total = 0;
         _window.ReadSettings(() =>
         {
-            var folders = new Core.Frame.AppFolders(_window.DataFolder, Path.GetDirectoryName(DesktopProcess.DesktopDll));
+            var folders = new Frame.AppFolders(_window.DataFolder, Path.GetDirectoryName(DesktopProcess.DesktopDll));
             using var db = new ChessDB(folders, new ChessDBSetting());
             db.Start();
             saved = db.GetMyPuzzleByIndex(0);
@@ -161,7 +161,7 @@ public sealed class EditorWindowTests : IDisposable
         });
         Assert.Equal(1, total);
         Assert.NotNull(saved);
-        Assert.Equal(Core.Rules.ChessData.BASE_FEN, saved.FEN);
+        Assert.Equal(Rules.ChessData.BASE_FEN, saved.FEN);
         Assert.Matches(@"^Puzzle_\d{14}$", saved.Name);
 
         // The reopened, pasted and from-home boards show the start position again, unlike the cleared one.

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Chess.Core.Frame;
-using Chess.Core.Storage;
-using Chess.Core.Storage.Prefs;
+using Chess.Frame;
+using Chess.Storage;
+using Chess.Storage.Prefs;
 using Microsoft.Data.Sqlite;
 
 namespace Chess.Desktop.Tests.Puzzles;

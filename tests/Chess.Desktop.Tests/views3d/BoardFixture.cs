@@ -1,6 +1,6 @@
-using Chess.Core.Frame;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
+using Chess.Frame;
+using Chess.Game.Play.Views;
+using Chess.Rules;
 using Chess.Desktop.Views3D;
 
 namespace Chess.Desktop.Tests.Views3D;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chess.Core.Rules;
+using Chess.Rules;
 using Chess.Desktop.Views3D;
 
 namespace Chess.Desktop.Tests.Views3D;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chess.Core.Rules;
+using Chess.Rules;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Widgets;
 using Raylib_cs;

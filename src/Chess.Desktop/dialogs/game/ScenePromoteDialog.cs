@@ -1,5 +1,5 @@
-using Chess.Core.Game.Board;
-using Chess.Core.Rules;
+using Chess.Game.Board;
+using Chess.Rules;
 using Chess.Desktop.Scenes;
 
 namespace Chess.Desktop.Dialogs.Game;

@@ -1,5 +1,5 @@
-using Chess.Core.Play.Views;
-using Chess.Core.Storage.Prefs;
+using Chess.Game.Play.Views;
+using Chess.Storage.Prefs;
 
 namespace Chess.Desktop.Platform.Audio;
 

@@ -1,4 +1,4 @@
-using Chess.Core.Frame.Settings;
+using Chess.Game.Settings;
 
 namespace Chess.Desktop.Platform.Audio;
 

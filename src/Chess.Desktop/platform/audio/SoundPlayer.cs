@@ -1,4 +1,4 @@
-using Chess.Core.Storage.Prefs;
+using Chess.Storage.Prefs;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 

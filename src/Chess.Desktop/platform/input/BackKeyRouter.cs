@@ -1,5 +1,5 @@
-using Chess.Core.Frame;
-using Chess.Core.Frame.Settings;
+using Chess.Frame;
+using Chess.Game.Settings;
 
 namespace Chess.Desktop.Platform.Input;
 

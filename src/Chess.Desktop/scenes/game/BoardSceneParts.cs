@@ -1,6 +1,6 @@
-using Chess.Core.Frame;
-using Chess.Core.Play.Players;
-using Chess.Core.Play.Views;
+using Chess.Frame;
+using Chess.Game.Play.Players;
+using Chess.Game.Play.Views;
 
 namespace Chess.Desktop.Scenes.Game;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Chess.Core.Frame;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
+using Chess.Frame;
+using Chess.Game.Play.Views;
+using Chess.Rules;
 using Chess.Desktop.Dialogs;
 using Chess.Desktop.Platform.Input;
 using Chess.Desktop.Views2D;
@@ -61,7 +61,7 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         _ => type.ToString(),
     };
 
-    private static bool GameDataIsEditorGame => Core.Storage.Prefs.GameData._IsCreatePuzzleGame();
+    private static bool GameDataIsEditorGame => Storage.Prefs.GameData._IsCreatePuzzleGame();
 
     protected override void OnEnable()
     {

@@ -1,4 +1,4 @@
-using Chess.Core.Play.Views;
+using Chess.Game.Play.Views;
 using Chess.Desktop.Platform.Input;
 using Raylib_cs;
 

@@ -6,5 +6,5 @@ namespace Chess.Desktop.Scenes.Game;
 /// </summary>
 public interface IGameControllerFactory
 {
-    IGameController Create(Core.Frame.SceneType scene, BoardSceneParts parts, SceneContext context, IGameSceneUi screen);
+    IGameController Create(Frame.SceneType scene, BoardSceneParts parts, SceneContext context, IGameSceneUi screen);
 }

@@ -1,13 +1,13 @@
 using System.Reactive.Linq;
-using Chess.Core.Engine;
-using Chess.Core.Frame;
-using Chess.Core.Frame.Tweens;
-using Chess.Core.Play.Players;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
-using Chess.Core.Storage;
-using Chess.Core.Storage.Prefs;
-using MessagesID = Chess.Core.Frame.StaticDatas.MessagesID;
+using Chess.Engine;
+using Chess.Frame;
+using Chess.Game.Tweens;
+using Chess.Game.Play.Players;
+using Chess.Game.Play.Views;
+using Chess.Rules;
+using Chess.Storage;
+using Chess.Storage.Prefs;
+using MessagesID = Chess.Frame.StaticDatas.MessagesID;
 
 namespace Chess.Desktop.Scenes.Game;
 

@@ -1,4 +1,4 @@
-using Chess.Core.Frame;
+using Chess.Frame;
 
 namespace Chess.Desktop.Scenes.Game;
 

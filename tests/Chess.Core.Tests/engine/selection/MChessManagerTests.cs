@@ -1,5 +1,5 @@
-using Chess.Core.Engine;
-using Chess.Core.Rules;
+using Chess.Engine;
+using Chess.Rules;
 using CsCheck;
 
 namespace Chess.Core.Tests.Engine.Selection;

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
-using Chess.Core.Books;
-using Chess.Core.Engine;
-using Chess.Core.Rules;
+using Chess.Rules.Books;
+using Chess.Engine;
+using Chess.Rules;
 
 namespace Chess.Core.Tests.Engine.Selection;
 

@@ -1,7 +1,8 @@
 using System.Diagnostics;
-using Chess.Core.Engine;
-using Chess.Core.Engine.Component;
-using Chess.Core.Frame;
+using Chess.Engine;
+using Chess.Engine.Component;
+using Chess.Frame;
+using Chess.Rules;
 
 namespace Chess.Core.Tests.Engine.Selection;
 

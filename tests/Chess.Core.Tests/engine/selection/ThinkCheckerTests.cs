@@ -1,6 +1,6 @@
-using Chess.Core.Engine;
-using Chess.Core.Frame;
-using static Chess.Core.Frame.StaticDatas.MessagesID;
+using Chess.Engine;
+using Chess.Frame;
+using static Chess.Frame.StaticDatas.MessagesID;
 
 namespace Chess.Core.Tests.Engine.Selection;
 

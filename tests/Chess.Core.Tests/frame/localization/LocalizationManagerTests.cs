@@ -1,6 +1,6 @@
 using System.Text;
-using Chess.Core.Frame.Localization;
-using Chess.Core.Storage.Prefs;
+using Chess.Game.Localization;
+using Chess.Storage.Prefs;
 using Chess.Core.Tests.Engine;
 using Chess.Core.Tests.Storage.Prefs;
 

@@ -2,8 +2,8 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Chess.Core.Frame;
-using Chess.Core.Frame.Localization;
+using Chess.Frame;
+using Chess.Game.Localization;
 using Chess.Core.Tests.Engine;
 
 namespace Chess.Core.Tests.Frame.Localization;

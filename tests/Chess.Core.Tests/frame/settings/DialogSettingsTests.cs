@@ -1,5 +1,5 @@
-using Chess.Core.Frame.Settings;
-using Chess.Core.Storage.Prefs;
+using Chess.Game.Settings;
+using Chess.Storage.Prefs;
 
 namespace Chess.Core.Tests.Frame.Settings;
 

@@ -1,8 +1,8 @@
-using Chess.Core.Engine.Nnue;
-using Chess.Core.Frame;
-using Chess.Core.Frame.Settings;
-using Chess.Core.Storage.Prefs;
-using static Chess.Core.Frame.StaticDatas.MessagesID;
+using Chess.Engine.Nnue;
+using Chess.Frame;
+using Chess.Game.Settings;
+using Chess.Storage.Prefs;
+using static Chess.Frame.StaticDatas.MessagesID;
 
 namespace Chess.Core.Tests.Frame.Settings;
 
@@ -144,7 +144,7 @@ public sealed class PDialogSettingsTests : IDisposable
         Assert.Equal("hi", _rig.Localization.CurrentLanguageCode);
         Assert.Equal("हिन्दी", _panel.txtLang);
         Assert.Equal("tg_lang_hi", Assert.Single(_panel.toggleLangs, t => t.isOn).name);
-        Assert.Equal("hi", CheckedPrefs.GetString(Core.Frame.Localization.LocalizationManager.KEY_LANGUAGE_CODE));
+        Assert.Equal("hi", CheckedPrefs.GetString(Chess.Game.Localization.LocalizationManager.KEY_LANGUAGE_CODE));
         Assert.Empty(_rig.Posted);
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Chess.Core.Frame;
-using Chess.Core.Frame.Settings;
+using Chess.Frame;
+using Chess.Game.Settings;
 
 namespace Chess.Core.Tests.Frame.Settings;
 

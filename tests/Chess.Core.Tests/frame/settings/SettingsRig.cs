@@ -1,8 +1,9 @@
-using Chess.Core.Engine.Nnue;
-using Chess.Core.Frame;
-using Chess.Core.Frame.Localization;
-using Chess.Core.Frame.Remote;
-using Chess.Core.Frame.Settings;
+using Chess.Engine.Nnue;
+using Chess.Frame;
+using Chess.Game.Localization;
+using Chess.Frame.Web;
+using Chess.Game.Remote;
+using Chess.Game.Settings;
 using Chess.Core.Tests.Frame.Localization;
 using Chess.Core.Tests.Storage.Prefs;
 using Chess.Core.Tests.Web;

@@ -1,8 +1,8 @@
-using Chess.Core.Game.Board;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
+using Chess.Game.Board;
+using Chess.Game.Play.Views;
+using Chess.Rules;
 using Chess.Core.Tests.Frame;
-using MessagesID = Chess.Core.Frame.StaticDatas.MessagesID;
+using MessagesID = Chess.Frame.StaticDatas.MessagesID;
 
 namespace Chess.Core.Tests.Game.Board;
 

@@ -1,6 +1,6 @@
-using Chess.Core.Rules;
+using Chess.Rules;
 using Chess.Core.Tests.Frame;
-using MessagesID = Chess.Core.Frame.StaticDatas.MessagesID;
+using MessagesID = Chess.Frame.StaticDatas.MessagesID;
 
 namespace Chess.Core.Tests.Game.Board;
 

@@ -1,8 +1,8 @@
-using Chess.Core.Frame;
-using Chess.Core.Game.Board;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
-using Chess.Core.Storage.Prefs;
+using Chess.Frame;
+using Chess.Game.Board;
+using Chess.Game.Play.Views;
+using Chess.Rules;
+using Chess.Storage.Prefs;
 using Chess.Core.Tests.Frame;
 
 namespace Chess.Core.Tests.Game.Board;

@@ -1,9 +1,9 @@
-using Chess.Core.Engine;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
-using Chess.Core.Storage.Prefs;
+using Chess.Engine;
+using Chess.Game.Play.Views;
+using Chess.Rules;
+using Chess.Storage.Prefs;
 using Chess.Core.Tests.Frame;
-using MessagesID = Chess.Core.Frame.StaticDatas.MessagesID;
+using MessagesID = Chess.Frame.StaticDatas.MessagesID;
 
 namespace Chess.Core.Tests.Game.Board;
 

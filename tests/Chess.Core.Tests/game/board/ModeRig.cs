@@ -1,10 +1,10 @@
-using Chess.Core.Frame;
-using Chess.Core.Frame.Localization;
-using Chess.Core.Game.Board;
-using Chess.Core.Play.Players;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
-using Chess.Core.Storage;
+using Chess.Frame;
+using Chess.Game.Localization;
+using Chess.Game.Board;
+using Chess.Game.Play.Players;
+using Chess.Game.Play.Views;
+using Chess.Rules;
+using Chess.Storage;
 using Chess.Core.Tests.Play.Views;
 
 namespace Chess.Core.Tests.Game.Board;

@@ -1,7 +1,7 @@
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
+using Chess.Game.Play.Views;
+using Chess.Rules;
 using Chess.Core.Tests.Frame;
-using MessagesID = Chess.Core.Frame.StaticDatas.MessagesID;
+using MessagesID = Chess.Frame.StaticDatas.MessagesID;
 
 namespace Chess.Core.Tests.Game.Board;
 

@@ -1,4 +1,4 @@
-using Chess.Core.Storage;
+using Chess.Storage;
 using Chess.Core.Tests.Storage.Db;
 using Chess.Core.Tests.Storage.Prefs;
 

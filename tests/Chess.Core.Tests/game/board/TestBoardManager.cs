@@ -1,6 +1,6 @@
-using Chess.Core.Game.Board;
-using Chess.Core.Rules;
-using Chess.Core.Storage;
+using Chess.Game.Board;
+using Chess.Rules;
+using Chess.Storage;
 
 namespace Chess.Core.Tests.Game.Board;
 

@@ -1,14 +1,14 @@
-using Chess.Core.Engine;
-using Chess.Core.Game.Board;
-using Chess.Core.Game.Reviews;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
-using Chess.Core.Storage.Prefs;
-using Chess.Core.Storage;
+using Chess.Engine;
+using Chess.Game.Board;
+using Chess.Game.Reviews;
+using Chess.Game.Play.Views;
+using Chess.Rules;
+using Chess.Storage.Prefs;
+using Chess.Storage;
 using Chess.Core.Tests.Frame;
 using Chess.Core.Tests.Game.Board;
 using Chess.Core.Tests.Game.Two;
-using MessagesID = Chess.Core.Frame.StaticDatas.MessagesID;
+using MessagesID = Chess.Frame.StaticDatas.MessagesID;
 
 namespace Chess.Core.Tests.Game.Reviews;
 

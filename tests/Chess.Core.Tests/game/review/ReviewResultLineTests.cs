@@ -1,7 +1,7 @@
-using Chess.Core.Game.Board;
-using Chess.Core.Game.Reviews;
-using Chess.Core.Rules;
-using Chess.Core.Storage;
+using Chess.Game.Board;
+using Chess.Game.Reviews;
+using Chess.Rules;
+using Chess.Storage;
 
 namespace Chess.Core.Tests.Game.Reviews;
 

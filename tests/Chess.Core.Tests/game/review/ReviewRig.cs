@@ -1,7 +1,7 @@
-using Chess.Core.Game.Reviews;
-using Chess.Core.Game.Two;
-using Chess.Core.Rules;
-using Chess.Core.Storage.Prefs;
+using Chess.Game.Reviews;
+using Chess.Game.Two;
+using Chess.Rules;
+using Chess.Storage.Prefs;
 using Chess.Core.Tests.Game.Board;
 using Chess.Core.Tests.Game.Two;
 

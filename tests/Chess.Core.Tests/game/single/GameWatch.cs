@@ -1,5 +1,5 @@
 using GameCrashChild;
-using MessagesID = Chess.Core.Frame.StaticDatas.MessagesID;
+using MessagesID = Chess.Frame.StaticDatas.MessagesID;
 
 namespace Chess.Core.Tests.Game.Single;
 

@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
-using Chess.Core.Engine;
-using Chess.Core.Game.Single;
-using Chess.Core.Rules;
-using Chess.Core.Storage.Prefs;
+using Chess.Engine;
+using Chess.Game.Single;
+using Chess.Rules;
+using Chess.Storage.Prefs;
 using Chess.Core.Tests.Engine;
 using Chess.Core.Tests.Web;
 

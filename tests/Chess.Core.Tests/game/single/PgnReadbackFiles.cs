@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Chess.Core.Rules;
+using Chess.Rules;
 using GameCrashChild;
 
 namespace Chess.Core.Tests.Game.Single;

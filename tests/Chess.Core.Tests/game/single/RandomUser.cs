@@ -1,4 +1,4 @@
-using Chess.Core.Rules;
+using Chess.Rules;
 using GameCrashChild;
 
 namespace Chess.Core.Tests.Game.Single;

@@ -1,7 +1,7 @@
-using Chess.Core.Engine;
-using Chess.Core.Game.Board;
-using Chess.Core.Rules;
-using Chess.Core.Storage.Prefs;
+using Chess.Engine;
+using Chess.Game.Board;
+using Chess.Rules;
+using Chess.Storage.Prefs;
 using Chess.Core.Tests.Engine;
 using GameCrashChild;
 using Xunit.Abstractions;

@@ -27,7 +27,7 @@ public sealed class SinglePlayerScene : IDisposable
     public HeadlessGame? Game { get; private set; }
 
     /// <summary>Enters the scene: the saved game is continued, or a new one starts from the settings.</summary>
-    public HeadlessGame Open(int seed = 1, global::Chess.Core.Engine.Component.EngineLocator? locator = null, Uri? onlineBook = null)
+    public HeadlessGame Open(int seed = 1, global::Chess.Engine.Component.EngineLocator? locator = null, Uri? onlineBook = null)
     {
         Leave();
         var game = Game = new HeadlessGame(Folder, _thinkTimeScale, seed, locator, onlineBook: onlineBook);

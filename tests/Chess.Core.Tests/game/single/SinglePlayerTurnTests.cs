@@ -1,12 +1,12 @@
-using Chess.Core.Engine;
-using Chess.Core.Game.Board;
-using Chess.Core.Game.Single;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
-using Chess.Core.Storage.Prefs;
+using Chess.Engine;
+using Chess.Game.Board;
+using Chess.Game.Single;
+using Chess.Game.Play.Views;
+using Chess.Rules;
+using Chess.Storage.Prefs;
 using Chess.Core.Tests.Engine;
 using GameCrashChild;
-using MessagesID = Chess.Core.Frame.StaticDatas.MessagesID;
+using MessagesID = Chess.Frame.StaticDatas.MessagesID;
 
 namespace Chess.Core.Tests.Game.Single;
 

@@ -1,12 +1,12 @@
-using Chess.Core.Game.Board;
-using Chess.Core.Game.Two;
-using Chess.Core.Play.Players;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
-using Chess.Core.Storage.Prefs;
+using Chess.Game.Board;
+using Chess.Game.Two;
+using Chess.Game.Play.Players;
+using Chess.Game.Play.Views;
+using Chess.Rules;
+using Chess.Storage.Prefs;
 using Chess.Core.Tests.Frame;
 using Chess.Core.Tests.Game.Board;
-using MessagesID = Chess.Core.Frame.StaticDatas.MessagesID;
+using MessagesID = Chess.Frame.StaticDatas.MessagesID;
 
 namespace Chess.Core.Tests.Game.Two;
 

@@ -1,4 +1,4 @@
-using Chess.Core.Game.Two;
+using Chess.Game.Two;
 using Chess.Core.Tests.Game.Board;
 
 namespace Chess.Core.Tests.Game.Two;

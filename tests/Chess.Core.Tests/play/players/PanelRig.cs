@@ -1,9 +1,9 @@
-using Chess.Core.Frame;
-using Chess.Core.Play.Players;
-using Chess.Core.Rules;
+using Chess.Frame;
+using Chess.Game.Play.Players;
+using Chess.Rules;
 using Chess.Core.Tests.Play.Views;
 using Chess.Core.Tests.Rules;
-using MessagesID = Chess.Core.Frame.StaticDatas.MessagesID;
+using MessagesID = Chess.Frame.StaticDatas.MessagesID;
 
 namespace Chess.Core.Tests.Play.Players;
 

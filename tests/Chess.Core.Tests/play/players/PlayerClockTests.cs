@@ -1,5 +1,5 @@
-using Chess.Core.Rules;
-using MessagesID = Chess.Core.Frame.StaticDatas.MessagesID;
+using Chess.Rules;
+using MessagesID = Chess.Frame.StaticDatas.MessagesID;
 
 namespace Chess.Core.Tests.Play.Players;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Chess.Core.Frame.Tweens;
-using Chess.Core.Play.Players;
-using Chess.Core.Play.Views;
+using Chess.Game.Tweens;
+using Chess.Game.Play.Players;
+using Chess.Game.Play.Views;
 using Chess.Core.Tests.Play.Views;
-using Chess.Core.Rules;
+using Chess.Rules;
 
 namespace Chess.Core.Tests.Play.Players;
 

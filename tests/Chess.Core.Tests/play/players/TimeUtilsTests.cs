@@ -1,5 +1,5 @@
 using System.Globalization;
-using Chess.Core.Frame;
+using Chess.Frame;
 using Chess.Core.Tests.Frame;
 
 namespace Chess.Core.Tests.Play.Players;

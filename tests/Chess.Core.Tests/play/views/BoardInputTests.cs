@@ -1,6 +1,6 @@
 using System.Numerics;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
+using Chess.Game.Play.Views;
+using Chess.Rules;
 
 namespace Chess.Core.Tests.Play.Views;
 

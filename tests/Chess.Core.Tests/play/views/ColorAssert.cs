@@ -1,4 +1,4 @@
-using Chess.Core.Frame.Tweens;
+using Chess.Game.Tweens;
 
 namespace Chess.Core.Tests.Play.Views;
 

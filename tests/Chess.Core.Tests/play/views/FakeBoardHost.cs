@@ -1,5 +1,5 @@
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
+using Chess.Game.Play.Views;
+using Chess.Rules;
 
 namespace Chess.Core.Tests.Play.Views;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Chess.Core.Frame;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
-using Chess.Core.Storage.Prefs;
+using Chess.Frame;
+using Chess.Game.Play.Views;
+using Chess.Rules;
+using Chess.Storage.Prefs;
 
 namespace Chess.Core.Tests.Play.Views;
 

@@ -1,4 +1,4 @@
-using Chess.Core.Play.Views;
+using Chess.Game.Play.Views;
 
 namespace Chess.Core.Tests.Play.Views;
 

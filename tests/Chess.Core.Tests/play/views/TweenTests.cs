@@ -1,6 +1,6 @@
 using System.Numerics;
-using Chess.Core.Frame;
-using Chess.Core.Frame.Tweens;
+using Chess.Frame;
+using Chess.Game.Tweens;
 
 namespace Chess.Core.Tests.Play.Views;
 

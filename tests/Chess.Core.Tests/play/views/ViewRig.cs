@@ -1,6 +1,6 @@
-using Chess.Core.Frame;
-using Chess.Core.Play.Views;
-using Chess.Core.Rules;
+using Chess.Frame;
+using Chess.Game.Play.Views;
+using Chess.Rules;
 using Chess.Core.Tests.Rules;
 
 namespace Chess.Core.Tests.Play.Views;

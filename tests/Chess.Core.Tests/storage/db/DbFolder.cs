@@ -1,5 +1,5 @@
-using Chess.Core.Frame;
-using Chess.Core.Storage;
+using Chess.Frame;
+using Chess.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Chess.Core.Tests.Storage.Db;

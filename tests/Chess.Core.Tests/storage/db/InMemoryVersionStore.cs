@@ -1,4 +1,4 @@
-using Chess.Core.Storage;
+using Chess.Storage;
 
 namespace Chess.Core.Tests.Storage.Db;
 

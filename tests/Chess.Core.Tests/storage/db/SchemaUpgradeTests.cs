@@ -1,5 +1,5 @@
-using Chess.Core.Rules;
-using Chess.Core.Storage;
+using Chess.Rules;
+using Chess.Storage;
 using Chess.Core.Tests.Frame;
 using Microsoft.Extensions.Logging;
 

@@ -1,4 +1,4 @@
-using Chess.Core.Frame;
+using Chess.Frame;
 using Chess.Core.Tests.Frame;
 
 namespace Chess.Core.Tests.Storage.Prefs;

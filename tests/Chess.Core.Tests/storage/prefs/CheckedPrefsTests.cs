@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using Chess.Core.Storage.Prefs;
+using Chess.Storage.Prefs;
 using Chess.Core.Tests.Frame;
 
 namespace Chess.Core.Tests.Storage.Prefs;

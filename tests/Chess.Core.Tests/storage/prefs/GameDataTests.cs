@@ -1,9 +1,9 @@
-using Chess.Core.Engine;
-using Chess.Core.Frame;
-using Chess.Core.Rules;
-using Chess.Core.Storage.Prefs;
+using Chess.Engine;
+using Chess.Frame;
+using Chess.Rules;
+using Chess.Storage.Prefs;
 using Chess.Core.Tests.Frame;
-using Key = Chess.Core.Frame.StaticDatas.GameDataKey;
+using Key = Chess.Frame.StaticDatas.GameDataKey;
 
 namespace Chess.Core.Tests.Storage.Prefs;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Chess.Core.Storage.Prefs;
+using Chess.Storage.Prefs;
 
 namespace Chess.Core.Tests.Storage.Prefs;
 

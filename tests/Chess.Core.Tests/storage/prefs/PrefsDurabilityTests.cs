@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Chess.Core.Storage.Prefs;
+using Chess.Storage.Prefs;
 using Chess.Core.Tests.Frame;
 using PrefsCrashChild;
 

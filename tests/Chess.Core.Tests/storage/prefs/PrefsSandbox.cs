@@ -1,5 +1,5 @@
-using Chess.Core.Frame;
-using Chess.Core.Storage.Prefs;
+using Chess.Frame;
+using Chess.Storage.Prefs;
 
 namespace Chess.Core.Tests.Storage.Prefs;
 

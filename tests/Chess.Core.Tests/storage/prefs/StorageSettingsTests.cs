@@ -1,6 +1,6 @@
-using Chess.Core.Frame;
-using Chess.Core.Storage;
-using Chess.Core.Storage.Prefs;
+using Chess.Frame;
+using Chess.Storage;
+using Chess.Storage.Prefs;
 using Chess.Core.Tests.Frame;
 using Microsoft.Extensions.Configuration;
 

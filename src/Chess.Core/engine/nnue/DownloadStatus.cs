@@ -1,9 +1,0 @@
-namespace Chess.Core.Engine.Nnue;
-
-public enum DownloadStatus
-{
-    COMPLETED = 0,
-    CANCELLED = 1,
-    FAILED = 2,
-    PROGRESS = 3,
-}

@@ -1,7 +1,0 @@
-namespace Chess.Core.Frame.Settings;
-
-/// <summary>The scene being shown; the scene manager answers it.</summary>
-public interface ISceneTypeProvider
-{
-    SceneType currentSceneType { get; }
-}

@@ -1,7 +1,0 @@
-namespace Chess.Core.Game.Board;
-
-/// <summary>One of the end-of-game dialogs (win, final win, lose, draw).</summary>
-public interface IEndGameDialog
-{
-    void Show(EndGameDialogContent content);
-}

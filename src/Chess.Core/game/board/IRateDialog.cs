@@ -1,7 +1,0 @@
-namespace Chess.Core.Game.Board;
-
-/// <summary>The rating prompt; the desktop edition shows none.</summary>
-public interface IRateDialog
-{
-    void Show();
-}

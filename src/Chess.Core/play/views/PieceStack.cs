@@ -1,6 +1,0 @@
-using Chess.Core.Rules;
-
-namespace Chess.Core.Play.Views;
-
-/// <summary>One slot of a captured-piece strip: a piece type and how many of it were taken.</summary>
-public sealed record PieceStack(PieceType PieceType, int Count);

@@ -1,9 +1,0 @@
-using Chess.Core.Engine;
-
-namespace Chess.Core.Puzzles;
-
-/// <summary>The puzzle scene's setting: the computer level of the replies and of the hint solver.</summary>
-public sealed class PuzzleControl
-{
-    public LEVEL puzzleLevel { get; set; } = LEVEL.INVINCIBLE;
-}

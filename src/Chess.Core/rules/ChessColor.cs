@@ -1,7 +1,0 @@
-namespace Chess.Core.Rules;
-
-public enum ChessColor
-{
-    WHITE = 0,
-    BLACK = 1,
-}

@@ -1,7 +1,0 @@
-namespace Chess.Core.Rules;
-
-public enum GameState
-{
-    END_GAME = 0,
-    PLAYING = 1,
-}

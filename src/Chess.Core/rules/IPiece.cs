@@ -1,7 +1,0 @@
-namespace Chess.Core.Rules;
-
-public interface IPiece
-{
-    bool CanMove(BoardState boardState, int toRow, int toCol);
-    List<Move> GenerateAllMove(BoardState boardState);
-}

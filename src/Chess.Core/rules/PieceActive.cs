@@ -1,7 +1,0 @@
-namespace Chess.Core.Rules;
-
-public enum PieceActive
-{
-    ACTIVE = 0,
-    UNACTIVE = 1,
-}

@@ -1,7 +1,0 @@
-namespace Chess.Core.Rules;
-
-public enum PieceState
-{
-    SELECTED = 0,
-    UN_SELECT = 1,
-}

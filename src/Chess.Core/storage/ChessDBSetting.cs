@@ -1,8 +1,0 @@
-namespace Chess.Core.Storage;
-
-/// <summary>The configuration of the database component, supplied by the composition.</summary>
-public sealed class ChessDBSetting
-{
-    /// <summary>The schema version this build expects; the start-up upgrade brings the device's database up to it.</summary>
-    public float version { get; init; } = 4f;
-}

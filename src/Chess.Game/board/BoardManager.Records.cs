@@ -1,0 +1,119 @@
+using Chess.Frame;
+using Chess.Rules;
+using Chess.Storage.Prefs;
+using MessagesID = Chess.Frame.StaticDatas.MessagesID;
+
+namespace Chess.Game.Board;
+
+// The stored records of a game, the back action and the clipboard copies.
+public abstract partial class BoardManager
+{
+    private bool IsStoredType =>
+        GetCurrentGameType() is GameType.SINGLE_PLAYER or GameType.TWO_PLAYER && !GameData._IsCreatePuzzleGame();
+
+    /// <summary>The mode's game-list row: state, colour, level, time and wins; a finished game also ends the clocks.</summary>
+    protected virtual void _UpdateChessListState(bool isFinish)
+    {
+        if (isFinish) Broker.Publish(MessagesID.MSG_END_GAME);
+        if (!IsStoredType) return;
+        _GameSession.cGameState = isFinish ? GameState.END_GAME : GameState.PLAYING;
+        if (Database is null) return;
+        var you = _GetPlayer(true);
+        var rival = _GetPlayer(false);
+        if (GetCurrentGameType() == GameType.TWO_PLAYER)
+            Database.UpdateChessListTwoPlayerState(_GameSession.cGameState, _BoardState.myColor, (int)_GameSession.cLevel,
+                you.totalTime, you.cTime, rival.cTime, you.win, rival.win);
+        else
+            Database.UpdateChessListSinglePlayerState(_GameSession.cGameState, _BoardState.myColor, (int)_GameSession.cLevel,
+                you.totalTime, you.cTime, rival.cTime, you.win, rival.win);
+    }
+
+    /// <summary>Notes the result and writes the review record with the whole move list.</summary>
+    protected virtual void _UpdateReviewEndGame(EndGameState state, WLD_Cause_Type cause)
+    {
+        _GameSession.endGameState = state;
+        if (!IsStoredType || Database is null) return;
+        var you = _GetPlayer(true);
+        var rival = _GetPlayer(false);
+        int id = Database.InsertReview((int)state, GetCurrentGameType(), _BoardState.myColor, _BoardState._ToFen(false, false),
+            (int)_GameSession.cLevel, you.totalTime, you.cTime, rival.cTime, cause, TimeUtils._GetLongTime());
+        if (id >= 0) _ChessState._SaveEndGameState(Database, id);
+    }
+
+    /// <summary>On leaving: the full save when a per-move write failed, then the game-list row of a game still in play.</summary>
+    protected virtual void _SaveChessState()
+    {
+        if (Board_Parameter.isSaveBackGame || _GameSession.pGameState != GameState.PLAYING) return;
+        _ChessState._SaveSate();
+        _ChessState._ClearState();
+        if (_GameSession.cGameState == GameState.PLAYING) _UpdateChessListState(false);
+    }
+
+    /// <summary>The board's back button: save once, then let the scene go back.</summary>
+    public void _ProcessBackGame()
+    {
+        _SaveChessState();
+        Board_Parameter.isSaveBackGame = true;
+        Broker.Publish(MessagesID.MSG_BACK_PRESS);
+    }
+
+    protected virtual void _UpdateGameState()
+    {
+        _PlayerBottom._UpdateGameState();
+        _PlayerTop._UpdateGameState();
+    }
+
+    protected virtual void _SendContinueUndoGame() => Broker.Publish(MessagesID.MSG_CONTINUE_UNDO_GAME);
+
+    // ---- clipboard ----
+
+    public void _CopyFEN()
+    {
+        var fen = _BoardState._ToFen(false, false);
+        if (StringUtils.IsEmpty(fen)) return;
+        Clipboard.SetText(fen);
+        Board_GUI.toastGUI.Show(T("TEXT_COPY_FEN_FINISH"), 2f);
+    }
+
+    public void _CopyPGN()
+    {
+        var pgn = _ToPGN();
+        if (StringUtils.IsEmpty(pgn)) return;
+        Clipboard.SetText(pgn);
+        Board_GUI.toastGUI.Show(T("TEXT_COPY_PGN_FINISH"), 2f);
+    }
+
+    /// <summary>The game as PGN: the tags, then the numbered SAN list and the result.</summary>
+    public string _ToPGN() => PGNUtils._RenderPGN(PgnSite, _GetPGNTime(), _GetPGNWhite(), _GetPGNBlack(), _GetPGNResult(),
+        _ChessState._ToListPGNMove());
+
+    /// <summary>The date of the stored review of a finished game, else today, as dd/MM/yyyy.</summary>
+    protected virtual string _GetPGNTime()
+    {
+        var type = GetCurrentGameType();
+        if (_IsEndGame() && type != GameType.PUZZLE && Database?.GetLastReview(type) is { } review)
+            return TimeUtils._FromLongTimeWCultureInfo(review.DateCreate, TimeUtils.TIME_FORMAT_02);
+        return TimeUtils._ToString(TimeUtils.Clock.GetLocalNow().DateTime, TimeUtils.TIME_FORMAT_02);
+    }
+
+    /// <summary>"*" while the game is on; otherwise the result seen from the colour that moved first.</summary>
+    protected virtual string _GetPGNResult()
+    {
+        if (!_IsEndGame()) return "*";
+        var first = _ChessState._CheckPlayFirst();
+        string FirstWins(bool firstWon) => firstWon ? "1-0" : "0-1";
+        return _GameSession.endGameState switch
+        {
+            EndGameState.WIN => FirstWins(first == _BoardState.myColor),
+            EndGameState.LOSE => FirstWins(first != _BoardState.myColor),
+            EndGameState.WHITE_WIN => FirstWins(first == ChessColor.WHITE),
+            EndGameState.BLACK_WIN => FirstWins(first == ChessColor.BLACK),
+            EndGameState.DRAW => "1/2-1/2",
+            _ => "*",
+        };
+    }
+
+    protected virtual string _GetPGNWhite() => "";
+
+    protected virtual string _GetPGNBlack() => "";
+}

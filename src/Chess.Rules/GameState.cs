@@ -1,0 +1,7 @@
+namespace Chess.Rules;
+
+public enum GameState
+{
+    END_GAME = 0,
+    PLAYING = 1,
+}
