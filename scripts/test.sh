@@ -113,7 +113,7 @@ fi
 
 # --- PGN exported from finished single-player games, read back by chess.js ---------------------
 say "PGN read-back (chess.js)"
-node tests/Chess.Core.Tests/game/single/pgn-readback.mjs "$RESULTS/pgn-readback" 2>&1 | tee "$RESULTS/pgn-readback.log"
+node tests/Chess.Game.Tests/single/pgn-readback.mjs "$RESULTS/pgn-readback" 2>&1 | tee "$RESULTS/pgn-readback.log"
 code=${PIPESTATUS[0]}
 counts="$(grep -E '^pgn-readback: [0-9]+ passed, [0-9]+ failed$' "$RESULTS/pgn-readback.log" | tail -n 1)"
 p="$(sed -E 's/^pgn-readback: ([0-9]+) passed.*/\1/' <<<"$counts")"

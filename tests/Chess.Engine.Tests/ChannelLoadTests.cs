@@ -1,0 +1,96 @@
+using Chess.Engine;
+using Chess.Engine.Component;
+using Chess.Rules;
+using Chess.TestSupport.Collections;
+using Chess.TestSupport;
+
+namespace Chess.Engine.Tests;
+
+/// <summary>Loading levels through the channel, over the real engines.</summary>
+[Collection(EngineProcessCollection.Name)]
+public sealed class ChannelLoadTests
+{
+    [Fact]
+    public void Each_level_in_turn_gets_its_engine_new_game_and_strength_and_keeps_the_process_within_an_engine()
+    {
+        _ = TestEngines.StockfishPath;
+        using var rig = new EngineRig();
+        int? lastPid = null;
+        var lastEngine = ENGINE_ID.E_NONE;
+        foreach (var level in LevelUtils.LevelsInOrder)
+        {
+            var wins = LevelUtils._GetOrderOfLevel(level) % 4;
+            var mark = rig.Commands.Count;
+            var written = rig.Written.Count;
+            rig.Load(level, wins);
+
+            var texel = LevelUtils._GetEngineByLevel(level) == ENGINE_ID.E_TEXEL;
+            string[] expected = texel
+                ? ["isready", "neucinewgame", $"nesetoption name Strength value {LevelUtils._GetStrengthByLevel(level, wins)}"]
+                : ["isready", "neucinewgame", "nesetoption name Use NNUE value false", $"nesetoption name Skill Level value {LevelUtils._GetSkillLevelByLevel(level, wins)}"];
+            Assert.True(rig.Pump(() => rig.Commands.Count - mark >= expected.Length));
+            Assert.Equal(expected, rig.CommandsFrom(mark));
+            // The translated option reached the engine.
+            Assert.Contains(expected[^1]["ne".Length..], rig.WrittenFrom(written));
+
+            // Without an NNUE file the strongest level also runs Stockfish without NNUE.
+            var engine = rig.Driver._GetEngineId();
+            Assert.Equal(texel ? ENGINE_ID.E_TEXEL : ENGINE_ID.E_STOCKFISH_NO_NNUE, engine);
+            Assert.Equal(texel ? EngineKind.CHESS_UCI : EngineKind.STOCKFISH, rig.Component.RunningKind);
+            // The process stays while the engine the level asks for is the one the last driver ran.
+            if (LevelUtils._GetEngineByLevel(level) == lastEngine) Assert.Equal(lastPid, rig.Component.EnginePid);
+            else Assert.NotEqual(lastPid, rig.Component.EnginePid);
+            lastPid = rig.Component.EnginePid;
+            lastEngine = engine;
+        }
+    }
+
+    [Fact]
+    public void Loading_the_same_level_again_keeps_the_driver_and_synchronises_with_isready()
+    {
+        using var rig = new EngineRig();
+        rig.Load(LEVEL.BEGINNER_2, 0);
+        var driver = rig.Driver;
+        var pid = rig.Component.EnginePid;
+        var mark = rig.Commands.Count;
+
+        rig.Load(LEVEL.BEGINNER_2, 0);
+        Assert.True(rig.Pump(() => rig.Commands.Count - mark >= 3));
+
+        Assert.Same(driver, rig.Driver);
+        Assert.Equal(pid, rig.Component.EnginePid);
+        Assert.Equal(["isready", "neucinewgame", "nesetoption name Strength value 23"], rig.CommandsFrom(mark));
+    }
+
+    [Fact]
+    public void Update_level_sends_the_new_strength_only_when_the_level_changes()
+    {
+        using var rig = new EngineRig();
+        rig.Load(LEVEL.BEGINNER_1, 0);
+        var mark = rig.Commands.Count;
+
+        rig.Channel._UpdateLevel(LEVEL.BEGINNER_1, 1);
+        rig.Channel._UpdateLevel(LEVEL.AMATEUR, 1);
+        Assert.True(rig.Pump(() => rig.Commands.Count > mark));
+        rig.Pump(() => false, TimeSpan.FromMilliseconds(100));
+
+        // A hint at the hint level: the beginner engine plays at AMATEUR strength with one win.
+        Assert.Equal(["nesetoption name Strength value 100"], rig.CommandsFrom(mark));
+        Assert.Equal(LEVEL.AMATEUR, rig.Channel.cLevel);
+    }
+
+    [Fact]
+    public void Without_stockfish_the_stockfish_levels_play_with_our_engine_and_its_skill_level()
+    {
+        var logger = new RecordingLogger();
+        using var rig = new EngineRig(TestEngines.WithoutStockfish(logger), logger: logger);
+        rig.Load(LEVEL.GRAND_MASTER, 3);
+
+        Assert.Equal(EngineKind.CHESS_UCI, rig.Component.RunningKind);
+        Assert.True(logger.Warned("Stockfish"));
+        Assert.True(rig.Pump(() => rig.Written.Contains("setoption name Skill Level value 16")));
+        var answer = rig.Think(ChessData.BASE_FEN, "e2e4,e7e5", 100, 77);
+        Assert.True(EngineRig.IsLegal(ChessData.BASE_FEN, "e2e4 e7e5", answer._best), answer.ToString());
+        Assert.Equal(77, answer._sender_id);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Chess.TestSupport;
+
+namespace Chess.Engine.Tests;
+
+/// <summary>Stockfish's own network, written once per test class with its export_net command, and broken copies of it.</summary>
+public sealed class StockfishNetwork : IDisposable
+{
+    public StockfishNetwork()
+    {
+        Folder = Directory.CreateTempSubdirectory("chess-nnue-").FullName;
+        Path = System.IO.Path.Combine(Folder, "chess-nnue.nnue");
+        var start = new ProcessStartInfo(TestEngines.StockfishPath)
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        using var stockfish = Process.Start(start)!;
+        stockfish.StandardInput.WriteLine($"export_net {Path}");
+        stockfish.StandardInput.WriteLine("quit");
+        var output = stockfish.StandardOutput.ReadToEnd();
+        stockfish.WaitForExit();
+        if (!File.Exists(Path) || new FileInfo(Path).Length < 1_000_000)
+            throw new InvalidOperationException($"Stockfish did not export its network: {output}");
+    }
+
+    public string Folder { get; }
+
+    /// <summary>A complete network file.</summary>
+    public string Path { get; }
+
+    /// <summary>Writes a broken network file: "missing" (no file), "random" bytes or a "truncated" copy.</summary>
+    public string Broken(string kind)
+    {
+        var target = System.IO.Path.Combine(Folder, $"{kind}.nnue");
+        switch (kind)
+        {
+            case "missing":
+                break;
+            case "random":
+                var bytes = new byte[4096];
+                new Random(7).NextBytes(bytes);
+                File.WriteAllBytes(target, bytes);
+                break;
+            case "truncated":
+                using (var source = File.OpenRead(Path))
+                using (var copy = File.Create(target))
+                {
+                    var head = new byte[source.Length / 2];
+                    source.ReadExactly(head);
+                    copy.Write(head);
+                }
+                break;
+            default:
+                throw new ArgumentException(kind, nameof(kind));
+        }
+        return target;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+}
