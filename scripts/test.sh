@@ -64,18 +64,19 @@ trx_count() { # file attribute
 mkdir -p "$RESULTS"
 # The single-player game tests write their finished games' PGN here for the read-back below.
 rm -rf "$RESULTS/pgn-readback"
-for project in tests/*/*.csproj; do
-    grep -q '<IsTestProject>true</IsTestProject>' "$project" || continue
+
+run_tests() { # step project [filter]: runs one project's tests (the window tests under Xvfb) and records them
+    local step="$1" project="$2" filter="${3:-}"
+    local name trx code p f e runner=()
     name="$(basename "$project" .csproj)"
-    trx="$RESULTS/$name.trx"
+    trx="$RESULTS/$step-$name.trx"
     rm -f "$trx"
-    runner=()
     case "$name" in
         *Desktop*) runner=(xvfb-run -a) ;;
     esac
-    say "dotnet test $name${runner:+ (under xvfb-run -a)}"
-    "${runner[@]}" dotnet test "$project" -c Release --no-build \
-        --logger "trx;LogFileName=$name.trx" --results-directory "$RESULTS" \
+    say "dotnet test $name ($step)${runner:+ under xvfb-run -a}"
+    "${runner[@]}" dotnet test "$project" -c Release --no-build ${filter:+--filter "$filter"} \
+        --logger "trx;LogFileName=$(basename "$trx")" --results-directory "$RESULTS" \
         --blame-hang-timeout 10m --blame-hang-dump-type none
     code=$?
     if [ -f "$trx" ]; then
@@ -86,10 +87,29 @@ for project in tests/*/*.csproj; do
         f=$(( ${f:-0} + ${e:-0} ))
         # A non-zero exit with no failed case (a crashed or aborted host) still fails.
         [ "$code" -ne 0 ] && [ "$f" -eq 0 ] && f=1
-        record "$name" "$p" "$f"
+        record "$name ($step)" "$p" "$f"
     else
-        record "$name" 0 1
+        record "$name ($step)" 0 1
     fi
+}
+
+mapfile -t test_projects < <(grep -l '<IsTestProject>true</IsTestProject>' tests/*/*.csproj | grep -v Desktop)
+# Tests that run engines or children for long, kill processes, or read the wall clock carry a
+# Category trait (tests/Chess.TestSupport/collections/TestCategory.cs); the quick ones go first,
+# each slow group is a step of its own, then the window tests.
+slow_groups=(Process Kill WallClock)
+quick_filter="$(printf 'Category!=%s&' "${slow_groups[@]}")"
+for project in "${test_projects[@]}"; do
+    run_tests quick "$project" "${quick_filter%&}"
+done
+for group in "${slow_groups[@]}"; do
+    for project in "${test_projects[@]}"; do
+        grep -rqs --include='*.cs' "TestCategory\.$group)" "$(dirname "$project")" || continue
+        run_tests "$group" "$project" "Category=$group"
+    done
+done
+for project in tests/*Desktop*/*.csproj; do
+    run_tests window "$project"
 done
 
 # --- cross-check against chess.js -----------------------------------------------------------

@@ -11,6 +11,7 @@ namespace Chess.Engine.Tests;
 /// engines: each answer comes back under the id of the search it answers, never under a newer one's.
 /// </summary>
 [Collection(EngineProcessCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.WallClock)]
 public sealed class AnswerPairingTests(ITestOutputHelper output)
 {
     private const int Cycles = 50;

@@ -8,6 +8,7 @@ namespace Chess.Engine.Tests;
 
 /// <summary>Loading levels through the channel, over the real engines.</summary>
 [Collection(EngineProcessCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class ChannelLoadTests
 {
     [Fact]

@@ -7,6 +7,7 @@ namespace Chess.Engine.Tests;
 
 /// <summary>Searches through the channel and what it publishes, over the real engines.</summary>
 [Collection(EngineProcessCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class ChannelSearchTests
 {
     private const string Middlegame = "r1bqkbnr/pppp1ppp/2n5/4p3/4P3/5N2/PPPP1PPP/RNBQKB1R w KQkq - 2 3";

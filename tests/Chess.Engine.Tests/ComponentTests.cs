@@ -8,6 +8,7 @@ namespace Chess.Engine.Tests;
 
 /// <summary>The engine component on its own, over the real engine programs.</summary>
 [Collection(EngineProcessCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class ComponentTests
 {
     private sealed class Session : IDisposable

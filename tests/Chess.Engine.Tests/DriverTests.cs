@@ -9,6 +9,7 @@ namespace Chess.Engine.Tests;
 
 /// <summary>The drivers' commands and timers, on virtual time; the component records the commands without an engine.</summary>
 [Collection(EngineProcessCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class DriverTests : IDisposable
 {
     private const string Fen = "8/8/8/8/8/8/8/K6k w - - 0 1";

@@ -7,6 +7,7 @@ namespace Chess.Engine.Tests;
 
 /// <summary>Engines killed or frozen in the middle of a search come back and serve the next request.</summary>
 [Collection(EngineProcessCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class EngineFaultTests
 {
     private const string Fen = "r1bqkb1r/pppp1ppp/2n2n2/4p3/2B1P3/5N2/PPPP1PPP/RNBQK2R w KQkq - 4 4";

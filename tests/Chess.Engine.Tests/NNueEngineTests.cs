@@ -6,6 +6,7 @@ namespace Chess.Engine.Tests;
 
 /// <summary>Stockfish with an NNUE network file at the strongest level.</summary>
 [Collection(EngineProcessCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class NNueEngineTests(StockfishNetwork network) : IClassFixture<StockfishNetwork>
 {
     [Fact]

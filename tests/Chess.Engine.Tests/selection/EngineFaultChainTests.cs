@@ -11,6 +11,7 @@ namespace Chess.Engine.Tests.Selection;
 /// the watchdog's steps on time in virtual time, the fallback engine's legal move, the engine restarted,
 /// and the next request served by the engine again. One class per engine.
 /// </summary>
+[Trait(TestCategory.Name, TestCategory.Process)]
 public abstract class EngineFaultChainTests
 {
     private const int ThinkMs = 300;

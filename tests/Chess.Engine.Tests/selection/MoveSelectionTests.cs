@@ -8,6 +8,7 @@ namespace Chess.Engine.Tests.Selection;
 
 /// <summary>Request ids, the local book and the fallback engine, over the real channel and engines.</summary>
 [Collection(EngineProcessCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class MoveSelectionTests
 {
     private const string Middlegame = "r1bqkb1r/pppp1ppp/2n2n2/4p3/2B1P3/5N2/PPPP1PPP/RNBQK2R w KQkq - 4 4";

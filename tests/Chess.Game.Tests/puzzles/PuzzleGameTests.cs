@@ -14,6 +14,7 @@ namespace Chess.Game.Tests.Puzzles;
 /// first puzzle, and a mate in 1 stands as the last puzzle of all (number 6029).
 /// </summary>
 [Collection(EngineProcessCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class PuzzleGameTests : IDisposable
 {
     private const int LastPuzzle = 6029;

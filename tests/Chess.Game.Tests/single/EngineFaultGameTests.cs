@@ -13,6 +13,7 @@ namespace Chess.Game.Tests.Single;
 /// illegal move, or nothing answering at all.
 /// </summary>
 [Collection(EngineProcessCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class EngineFaultGameTests
 {
     private static readonly TimeSpan TurnLimit = RandomUser.TurnLimit;

@@ -11,6 +11,7 @@ namespace Chess.Game.Tests.Single;
 /// resumes from the database must hold every move that had been shown. Several folders run side by side.
 /// </summary>
 [Collection(EngineProcessCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Kill)]
 public sealed class GameCrashTests(ITestOutputHelper output)
 {
     private const int Lanes = 6;

@@ -10,6 +10,7 @@ namespace Chess.Game.Tests.Single;
 
 /// <summary>At INVINCIBLE the online opening book (a local server here) answers before the engine and its move is played.</summary>
 [Collection(EngineProcessCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class OnlineBookGameTests
 {
     // Quiet user moves: neither side loses material, so the online book stays allowed.

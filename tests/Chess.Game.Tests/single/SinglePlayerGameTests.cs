@@ -13,6 +13,7 @@ namespace Chess.Game.Tests.Single;
 /// middle and continued, played to the end, counted per level, and exported as PGN for the chess.js reader.
 /// </summary>
 [Collection(EngineProcessCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class SinglePlayerGameTests(ITestOutputHelper output)
 {
     [Theory]

@@ -12,6 +12,7 @@ namespace Chess.Game.Tests.Single;
 
 /// <summary>The computer's turn against the real engines: its delays, thinking ahead, undo, resigning and the colour of new games.</summary>
 [Collection(EngineProcessCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class SinglePlayerTurnTests
 {
     private static readonly TimeSpan TurnLimit = RandomUser.TurnLimit;

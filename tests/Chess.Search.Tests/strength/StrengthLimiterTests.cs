@@ -1,4 +1,5 @@
 using Chess.Search;
+using Chess.TestSupport.Collections;
 
 namespace Chess.Search.Tests.Strength;
 
@@ -88,6 +89,7 @@ public class StrengthLimiterTests
     }
 
     [Fact]
+    [Trait(TestCategory.Name, TestCategory.WallClock)]
     public async Task AWeakSearchTakesItsMovetimeUnlessStopped()
     {
         var limiter = new StrengthLimiter(new Engine(16), seed: 2);

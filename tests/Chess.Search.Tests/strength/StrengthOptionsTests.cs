@@ -1,8 +1,10 @@
 using Chess.Search;
 using Chess.Uci;
+using Chess.TestSupport.Collections;
 
 namespace Chess.Search.Tests.Strength;
 
+[Trait(TestCategory.Name, TestCategory.Process)]
 public class StrengthOptionsTests
 {
     [Fact]

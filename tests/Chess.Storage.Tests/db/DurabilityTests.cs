@@ -2,9 +2,11 @@ using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
 using Chess.TestSupport;
+using Chess.TestSupport.Collections;
 
 namespace Chess.Storage.Tests.Db;
 
+[Trait(TestCategory.Name, TestCategory.Kill)]
 public sealed class DurabilityTests(ITestOutputHelper output)
 {
     private const int Kills = 50;

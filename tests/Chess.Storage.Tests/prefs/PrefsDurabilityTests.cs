@@ -9,6 +9,7 @@ namespace Chess.Storage.Tests.Prefs;
 
 /// <summary>A writer killed with SIGKILL at random moments never leaves a torn or stale preference file.</summary>
 [Collection(ProcessWideStateCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Kill)]
 public sealed class PrefsDurabilityTests : IDisposable
 {
     private const int Kills = 60;

@@ -7,6 +7,7 @@ namespace Chess.Tool.Tests.Catalogue;
 
 // The decoding side reads the process-wide encoding key, which another test swaps for a moment.
 [Collection(ProcessWideStateCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class CatalogueCheckTests
 {
     private const string MateInOne = "6k1/5ppp/8/8/8/8/8/R5K1 w - - 0 1";

@@ -1,7 +1,9 @@
 using Chess.Tool;
+using Chess.TestSupport.Collections;
 
 namespace Chess.Tool.Tests.Match;
 
+[Trait(TestCategory.Name, TestCategory.Process)]
 public class MatchCommandTests
 {
     private static string OurEngine
