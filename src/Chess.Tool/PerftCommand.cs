@@ -1,4 +1,5 @@
 using Chess.Rules;
+using Chess.Tool.Engine;
 
 namespace Chess.Tool;
 

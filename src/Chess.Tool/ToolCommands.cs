@@ -1,3 +1,6 @@
+using Chess.Tool.Books;
+using Chess.Tool.Db;
+
 namespace Chess.Tool;
 
 /// <summary>Dispatches the subcommands; later commands register here.</summary>

@@ -1,6 +1,6 @@
 using Chess.Rules.Books;
 
-namespace Chess.Tool;
+namespace Chess.Tool.Books;
 
 /// <summary>
 /// "book &lt;file&gt; &lt;fen&gt;": the book's candidates for the position, in the order the reader returns them,

@@ -1,7 +1,7 @@
 using Chess.Rules.Books;
 using Chess.Rules;
 
-namespace Chess.Tool;
+namespace Chess.Tool.Books;
 
 /// <summary>"key &lt;fen&gt;": the position's Polyglot key, upper-case hexadecimal without leading zeros.</summary>
 public static class KeyCommand

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Chess.Tool.Db;
 
 namespace Chess.Tool.Catalogue;
 

@@ -1,4 +1,4 @@
-namespace Chess.Tool;
+namespace Chess.Tool.Db;
 
 /// <summary>`chesstool db build &lt;out&gt; [--schema &lt;script&gt;]`: builds the packaged game database.</summary>
 public static class DbCommand

@@ -1,7 +1,7 @@
 using Chess.Tool.Catalogue;
 using Microsoft.Data.Sqlite;
 
-namespace Chess.Tool;
+namespace Chess.Tool.Db;
 
 /// <summary>
 /// Builds the packaged game database from its schema script and, when the script's folder has one, the

@@ -1,6 +1,6 @@
 using Chess.Search;
 
-namespace Chess.Tool;
+namespace Chess.Tool.Engine;
 
 /// <summary>
 /// "perft --engine &lt;depth&gt; [&lt;fen&gt;]": the same counts as "perft", from our engine's own move generator

@@ -1,5 +1,6 @@
 using Chess.Tool;
 using Chess.TestSupport;
+using Chess.Tool.Db;
 
 namespace Chess.Storage.Tests.Db;
 

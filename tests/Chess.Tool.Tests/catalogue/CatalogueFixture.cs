@@ -1,5 +1,6 @@
 using Chess.Tool;
 using Chess.Tool.Catalogue;
+using Chess.Tool.Db;
 
 namespace Chess.Tool.Tests.Catalogue;
 

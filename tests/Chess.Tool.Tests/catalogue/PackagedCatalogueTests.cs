@@ -4,6 +4,7 @@ using Chess.Tool;
 using Chess.Tool.Catalogue;
 using Microsoft.Data.Sqlite;
 using Chess.TestSupport;
+using Chess.Tool.Db;
 
 namespace Chess.Tool.Tests.Catalogue;
 
