@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The one command that sets up a Debian 12 machine and runs every test: apt packages (Xvfb, the
-# window's libraries, node when missing), .NET restore and Release build, each test project
-# (window tests under Xvfb), then the chess.js cross-check of our rules.
+# window's libraries, node when missing), .NET restore and Release build, the quick tests of every
+# project, then the process, kill and wall-clock groups, then the window tests under Xvfb, then the
+# chess.js cross-check of our rules.
 # Exits non-zero when anything fails; the last line is "N passed, M failed" (test cases, plus one
 # per cross-check comparison, plus one failure per step that could not run).
 # Extra arguments go to the cross-check (e.g. --games 200).
