@@ -1,3 +1,4 @@
+using Chess.Frame;
 using Chess.Game.Localization;
 using Chess.Game.Board;
 using Chess.Rules;
@@ -47,17 +48,17 @@ public sealed class BoardGameController : IGameController
         ChessState history() => c.Manager._ChessState;
         return
         [
-            new("btn_new_game", "TEXT_NEW_GAME", () => true, c.Manager._NewGameFromButton, IsShown: playing),
-            new("btn_undo", "TEXT_UNDO", () => c.Manager._IsTouchReady() && c.Manager._ChessState._Count() > 1 && c.Manager._CanUndoNow(), c.Manager._Undo, IsShown: playing),
-            new("btn_flip", "TEXT_FLIP_BOARD", () => c.Manager._IsTouchReady() && !c.Manager._IsEndGame(), c.Manager._FlipBoard, IsShown: playing),
-            new("btn_first_move", "TEXT_FIRST_MOVE", () => atRest() && !history()._IsFirstGame(), c.Manager._GoPreviewFirst, IsShown: browsing),
-            new("btn_previous_move", "TEXT_PREVIOUS_MOVE", () => atRest() && history()._GetPreGame() is not null, c.Manager._GoPreviewLeft, IsShown: browsing),
-            new("btn_next_move", "TEXT_NEXT_MOVE", () => atRest() && history()._CheckCanNextGame(), c.Manager._GoPreviewRight, IsShown: browsing),
-            new("btn_last_move", "TEXT_LAST_MOVE", () => atRest() && history()._CheckCanNextGame(), c.Manager._GoPreviewLast, IsShown: browsing),
-            new("btn_preview", "TEXT_PREVIEW", () => c.Manager._IsEndGame() || c.Manager._IsTouchReady(), c.TogglePreview, IsShown: playing),
-            new("btn_preview", "TEXT_CLOSE", atRest, c.TogglePreview, IsShown: browsing),
-            new("btn_resign", "TEXT_RESIGN", () => c.Manager._CanResignOrOfferDraw(), c.Manager._RequestResignGame, IsShown: playing),
-            new("btn_offer_draw", "TEXT_OFFER_DRAW", () => c.Manager._CanResignOrOfferDraw(), c.Manager._RequestDrawGame, IsShown: playing),
+            new("btn_new_game", TextTerms.TEXT_NEW_GAME, () => true, c.Manager._NewGameFromButton, IsShown: playing),
+            new("btn_undo", TextTerms.TEXT_UNDO, () => c.Manager._IsTouchReady() && c.Manager._ChessState._Count() > 1 && c.Manager._CanUndoNow(), c.Manager._Undo, IsShown: playing),
+            new("btn_flip", TextTerms.TEXT_FLIP_BOARD, () => c.Manager._IsTouchReady() && !c.Manager._IsEndGame(), c.Manager._FlipBoard, IsShown: playing),
+            new("btn_first_move", TextTerms.TEXT_FIRST_MOVE, () => atRest() && !history()._IsFirstGame(), c.Manager._GoPreviewFirst, IsShown: browsing),
+            new("btn_previous_move", TextTerms.TEXT_PREVIOUS_MOVE, () => atRest() && history()._GetPreGame() is not null, c.Manager._GoPreviewLeft, IsShown: browsing),
+            new("btn_next_move", TextTerms.TEXT_NEXT_MOVE, () => atRest() && history()._CheckCanNextGame(), c.Manager._GoPreviewRight, IsShown: browsing),
+            new("btn_last_move", TextTerms.TEXT_LAST_MOVE, () => atRest() && history()._CheckCanNextGame(), c.Manager._GoPreviewLast, IsShown: browsing),
+            new("btn_preview", TextTerms.TEXT_PREVIEW, () => c.Manager._IsEndGame() || c.Manager._IsTouchReady(), c.TogglePreview, IsShown: playing),
+            new("btn_preview", TextTerms.TEXT_CLOSE, atRest, c.TogglePreview, IsShown: browsing),
+            new("btn_resign", TextTerms.TEXT_RESIGN, () => c.Manager._CanResignOrOfferDraw(), c.Manager._RequestResignGame, IsShown: playing),
+            new("btn_offer_draw", TextTerms.TEXT_OFFER_DRAW, () => c.Manager._CanResignOrOfferDraw(), c.Manager._RequestDrawGame, IsShown: playing),
         ];
     }
 

@@ -43,7 +43,7 @@ public sealed class GameControllerFactory(IServiceProvider services) : IGameCont
     private static IReadOnlyList<GameAction> TwoPlayerActions(BoardGameController c) =>
     [
         .. BoardGameController.StandardActions(c),
-        new("btn_turn_pieces", "TEXT_TURN_PIECES", () => !c.IsBrowsing, ((TwoPlayerManager)c.Manager)._FlipPieces),
+        new("btn_turn_pieces", TextTerms.TEXT_TURN_PIECES, () => !c.IsBrowsing, ((TwoPlayerManager)c.Manager)._FlipPieces),
     ];
 
     /// <summary>A board controller made by <paramref name="make"/> from the scene's parts, as the scene's controller.</summary>

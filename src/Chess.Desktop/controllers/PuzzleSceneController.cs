@@ -56,9 +56,9 @@ public sealed class PuzzleSceneController : EngineSceneController
 
     private IEnumerable<GameAction> PuzzleActions()
     {
-        yield return new GameAction("btn_hint", "TEXT_HINT", CanHint, _puzzle._HintGame);
-        yield return new GameAction("btn_puzzles", "TEXT_PUZZLES", () => !_catalogue.IsShown && !Board.IsBrowsing, _puzzle._ShowCatalogue);
-        yield return new GameAction("btn_new_game", "TEXT_NEW_GAME", () => _puzzle._HasPuzzle() && !Board.IsBrowsing, _puzzle._NewGameFromButton);
+        yield return new GameAction("btn_hint", TextTerms.TEXT_HINT, CanHint, _puzzle._HintGame);
+        yield return new GameAction("btn_puzzles", TextTerms.TEXT_PUZZLES, () => !_catalogue.IsShown && !Board.IsBrowsing, _puzzle._ShowCatalogue);
+        yield return new GameAction("btn_new_game", TextTerms.TEXT_NEW_GAME, () => _puzzle._HasPuzzle() && !Board.IsBrowsing, _puzzle._NewGameFromButton);
     }
 
     private bool CanHint() => !_puzzle._IsEndGame() && !_puzzle._PuzzleParams.isHintEndGame && _puzzle._IsTouchReady();

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Chess.Frame;
 using Chess.Game.Reviews;
 using Chess.Rules;
 using Chess.Desktop.Scenes;
@@ -27,13 +28,13 @@ public sealed class ReviewSceneController(BoardGameController controller) : IRea
         var history = review._ChessState;
         return
         [
-            new("btn_first_move", "TEXT_FIRST_MOVE", () => AtRest && !history._IsFirstGame(), review._OnButtonFirstClick),
-            new("btn_previous_move", "TEXT_PREVIOUS_MOVE", () => AtRest && history._GetPreGame() is not null, review._GoPreviewLeft),
-            new("btn_play", review.autoPlayReview ? "TEXT_PAUSE" : "TEXT_PLAY", () => history._Count() > 1, review._OnButtonPlayClick),
-            new("btn_next_move", "TEXT_NEXT_MOVE", () => AtRest && history._CheckCanNextGame(), review._GoPreviewRight),
-            new("btn_last_move", "TEXT_LAST_MOVE", () => AtRest && history._CheckCanNextGame(), review._OnButtonLastClick),
-            new("btn_speed", "TEXT_SPEED", () => true, review._OnChangeSpeed, SpeedDetail(review.currentSpeed)),
-            new("btn_flip", "TEXT_FLIP_BOARD", () => AtRest, review._FlipBoard),
+            new("btn_first_move", TextTerms.TEXT_FIRST_MOVE, () => AtRest && !history._IsFirstGame(), review._OnButtonFirstClick),
+            new("btn_previous_move", TextTerms.TEXT_PREVIOUS_MOVE, () => AtRest && history._GetPreGame() is not null, review._GoPreviewLeft),
+            new("btn_play", review.autoPlayReview ? TextTerms.TEXT_PAUSE : TextTerms.TEXT_PLAY, () => history._Count() > 1, review._OnButtonPlayClick),
+            new("btn_next_move", TextTerms.TEXT_NEXT_MOVE, () => AtRest && history._CheckCanNextGame(), review._GoPreviewRight),
+            new("btn_last_move", TextTerms.TEXT_LAST_MOVE, () => AtRest && history._CheckCanNextGame(), review._OnButtonLastClick),
+            new("btn_speed", TextTerms.TEXT_SPEED, () => true, review._OnChangeSpeed, SpeedDetail(review.currentSpeed)),
+            new("btn_flip", TextTerms.TEXT_FLIP_BOARD, () => AtRest, review._FlipBoard),
         ];
     }
 

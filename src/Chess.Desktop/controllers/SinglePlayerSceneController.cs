@@ -29,7 +29,7 @@ public sealed class SinglePlayerSceneController : EngineSceneController
     {
         _bookClient = bookClient;
         _game = (SinglePlayerManager)board.Manager;
-        _hint = new GameAction("btn_hint", "TEXT_HINT", CanHint, _game._HintGame);
+        _hint = new GameAction("btn_hint", TextTerms.TEXT_HINT, CanHint, _game._HintGame);
         _standard = BoardGameController.StandardActions(board);
     }
 

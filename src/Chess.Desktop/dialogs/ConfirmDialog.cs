@@ -1,5 +1,6 @@
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Widgets;
+using Chess.Frame;
 using Raylib_cs;
 
 namespace Chess.Desktop.Dialogs;
@@ -15,12 +16,12 @@ public sealed class ConfirmDialog(SceneContext context, string title, string mes
         DrawTitleAndMessage(ui, card, title, message);
         float bw = (card.Width - 4 * u) / 2f;
         float by = card.Y + card.Height - u * 4.2f;
-        if (ui.Button("btn_no", new Rectangle(card.X + 1.5f * u, by, bw, u * 2.8f), context.T("TEXT_NO")))
+        if (ui.Button("btn_no", new Rectangle(card.X + 1.5f * u, by, bw, u * 2.8f), context.T(TextTerms.TEXT_NO)))
         {
             Close();
             onNo?.Invoke();
         }
-        if (ui.Button("btn_yes", new Rectangle(card.X + 2.5f * u + bw, by, bw, u * 2.8f), context.T("TEXT_YES"), ButtonKind.Primary))
+        if (ui.Button("btn_yes", new Rectangle(card.X + 2.5f * u + bw, by, bw, u * 2.8f), context.T(TextTerms.TEXT_YES), ButtonKind.Primary))
         {
             Close();
             onYes();

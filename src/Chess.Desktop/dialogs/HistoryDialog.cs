@@ -61,15 +61,15 @@ public sealed class HistoryDialog(SceneContext context, DialogStack dialogs, boo
         float x = card.X + u * 1.5f, width = card.Width - u * 3f;
         float y = card.Y + u * 1.2f;
         float tab = MathF.Min(u * 11f, (width - u) / 2f);
-        if (ui.Button("tab_history", new Rectangle(x, y, tab, u * 2.4f), context.T("TEXT_HISTORY"), _favourites ? ButtonKind.Normal : ButtonKind.Primary)) ShowTab(false);
-        if (ui.Button("tab_favourites", new Rectangle(x + tab + u, y, tab, u * 2.4f), context.T("TEXT_FAVOURITES"), _favourites ? ButtonKind.Primary : ButtonKind.Normal)) ShowTab(true);
+        if (ui.Button("tab_history", new Rectangle(x, y, tab, u * 2.4f), context.T(TextTerms.TEXT_HISTORY), _favourites ? ButtonKind.Normal : ButtonKind.Primary)) ShowTab(false);
+        if (ui.Button("tab_favourites", new Rectangle(x + tab + u, y, tab, u * 2.4f), context.T(TextTerms.TEXT_FAVOURITES), _favourites ? ButtonKind.Primary : ButtonKind.Normal)) ShowTab(true);
         y += u * 3.4f;
 
         float footer = u * 4f;
         float rowHeight = MathF.Min(u * 3.6f, (card.Y + card.Height - footer - y) / PageSize - u * 0.3f);
         IReadOnlyList<Review>? rows = _list?.Rows;
         if (rows is { Count: 0 })
-            ui.LabelCentered(context.T("TEXT_EMPTY_LIST"), new Vector2(card.X + card.Width / 2f, y + rowHeight * 2), u * 1.1f, Theme.MutedText);
+            ui.LabelCentered(context.T(TextTerms.TEXT_EMPTY_LIST), new Vector2(card.X + card.Width / 2f, y + rowHeight * 2), u * 1.1f, Theme.MutedText);
         for (int i = 0; rows != null && i < rows.Count; i++)
         {
             DrawRow(ui, rows[i], i, new Rectangle(x, y, width, rowHeight));
@@ -81,10 +81,10 @@ public sealed class HistoryDialog(SceneContext context, DialogStack dialogs, boo
         if (ui.Button("btn_page_previous", new Rectangle(x, by, step, step), "◀", enabled: Page > 0)) Load(Page - 1);
         if (ui.Button("btn_page_next", new Rectangle(x + step + u * 0.5f, by, step, step), "▶", enabled: Page < PageCount - 1)) Load(Page + 1);
         // #PAGES first: #PAGE is the start of it.
-        string page = context.Localization.GetText("TEXT_PAGE", ("#PAGES", PageCount.ToString()), ("#PAGE", (Page + 1).ToString()));
+        string page = context.Localization.GetText(TextTerms.TEXT_PAGE, ("#PAGES", PageCount.ToString()), ("#PAGE", (Page + 1).ToString()));
         ui.Label(page, new Vector2(x + 2 * step + u * 1.2f, by + (step - u) / 2f), u, Theme.MutedText);
         float close = u * 8f;
-        if (ui.Button("btn_close", new Rectangle(x + width - close, by, close, step), context.T("TEXT_CLOSE"))) Close();
+        if (ui.Button("btn_close", new Rectangle(x + width - close, by, close, step), context.T(TextTerms.TEXT_CLOSE))) Close();
     }
 
     private void DrawRow(Ui ui, Review review, int index, Rectangle r)
@@ -101,7 +101,7 @@ public sealed class HistoryDialog(SceneContext context, DialogStack dialogs, boo
         float tx = r.X + r.Height + u * 0.3f;
         string line = ReviewResultText.Line(review, context.T);
         ui.Label(line, new Vector2(tx, r.Y + r.Height * 0.14f), ui.Text.Fit(line, u * 1.0f, open.Width - r.Height - u), Theme.Text);
-        string who = review.Type == (int)GameType.TWO_PLAYER ? context.T("TEXT_TWO_PLAYERS") : LevelUtils._GetNameOfLevel((LEVEL)review.Level, context.T);
+        string who = review.Type == (int)GameType.TWO_PLAYER ? context.T(TextTerms.TEXT_TWO_PLAYERS) : LevelUtils._GetNameOfLevel((LEVEL)review.Level, context.T);
         string date = TimeUtils._FromLongTime(review.DateCreate, TimeUtils.TIME_FORMAT_01);
         ui.Label($"{who}  ·  {date}", new Vector2(tx, r.Y + r.Height * 0.56f), u * 0.8f, Theme.MutedText);
 
@@ -111,6 +111,6 @@ public sealed class HistoryDialog(SceneContext context, DialogStack dialogs, boo
             Reload(db => db.UpdateFavouriteReviewById(review.ID, !favourite));
         var delete = new Rectangle(r.X + r.Width - icon - u * 0.3f, star.Y, icon, icon);
         if (ui.Button($"btn_delete_{index}", delete, "✕", ButtonKind.Flat))
-            dialogs.Show(new ConfirmDialog(context, string.Empty, context.T("TEXT_CONFIRM_DELETE_GAME"), () => Reload(db => db.DeleteReviewById(review.ID))));
+            dialogs.Show(new ConfirmDialog(context, string.Empty, context.T(TextTerms.TEXT_CONFIRM_DELETE_GAME), () => Reload(db => db.DeleteReviewById(review.ID))));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chess.Frame;
 using Chess.Game.Settings;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Widgets;
@@ -35,20 +36,20 @@ public sealed class InGameSettingsDialog : PanelDialog
         float u = ui.Unit;
         float x = card.X + u * 1.2f, width = card.Width - u * 2.4f;
         float y = card.Y + u * 1.1f;
-        ui.Label(_context.T("TEXT_SETTINGS"), new Vector2(x, y), u * 1.4f);
+        ui.Label(_context.T(TextTerms.TEXT_SETTINGS), new Vector2(x, y), u * 1.4f);
         float close = u * 2.4f;
         if (ui.Button("btn_close_settings", new Rectangle(x + width - close, y - u * 0.3f, close, close), "✕", ButtonKind.Flat)) Close();
         y += u * 2.8f;
         float row = MathF.Min(u * 2.6f, (card.Y + card.Height - u - y) / 5f);
-        if (ui.Switch(_logic.btnMusic.name, new Rectangle(x, y, width, row), _context.T("TEXT_MUSIC"), _logic.btnMusic.isOn)) _logic.OnClickMusic();
+        if (ui.Switch(_logic.btnMusic.name, new Rectangle(x, y, width, row), _context.T(TextTerms.TEXT_MUSIC), _logic.btnMusic.isOn)) _logic.OnClickMusic();
         y += row;
-        if (ui.Switch(_logic.btnSound.name, new Rectangle(x, y, width, row), _context.T("TEXT_SOUND"), _logic.btnSound.isOn)) _logic.OnClickSound();
+        if (ui.Switch(_logic.btnSound.name, new Rectangle(x, y, width, row), _context.T(TextTerms.TEXT_SOUND), _logic.btnSound.isOn)) _logic.OnClickSound();
         y += row;
-        if (ui.Switch(_logic.btnVibrate.name, new Rectangle(x, y, width, row), _context.T("TEXT_VIBRATION"), _logic.btnVibrate.isOn)) _logic.OnClickVibrate();
+        if (ui.Switch(_logic.btnVibrate.name, new Rectangle(x, y, width, row), _context.T(TextTerms.TEXT_VIBRATION), _logic.btnVibrate.isOn)) _logic.OnClickVibrate();
         y += row;
         SettingToggle move = _logic.togglePiceEffectMove, check = _logic.togglePiceEffectCheck;
-        if (ui.Switch(move.name, new Rectangle(x, y, width, row), _context.T("TEXT_ANIMATION_MOVE"), move.isOn, move.interactable)) move.Click();
+        if (ui.Switch(move.name, new Rectangle(x, y, width, row), _context.T(TextTerms.TEXT_ANIMATION_MOVE), move.isOn, move.interactable)) move.Click();
         y += row;
-        if (ui.Switch(check.name, new Rectangle(x, y, width, row), _context.T("TEXT_ANIMATION_CHECK"), check.isOn, check.interactable)) check.Click();
+        if (ui.Switch(check.name, new Rectangle(x, y, width, row), _context.T(TextTerms.TEXT_ANIMATION_CHECK), check.isOn, check.interactable)) check.Click();
     }
 }

@@ -1,5 +1,6 @@
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Widgets;
+using Chess.Frame;
 using Raylib_cs;
 
 namespace Chess.Desktop.Dialogs;
@@ -14,7 +15,7 @@ public sealed class MessageDialog(SceneContext context, string title, string mes
         float u = ui.Unit;
         DrawTitleAndMessage(ui, card, title, message);
         float bw = MathF.Min(card.Width - 3 * u, u * 10);
-        if (ui.Button("btn_ok", new Rectangle(card.X + (card.Width - bw) / 2f, card.Y + card.Height - u * 4.2f, bw, u * 2.8f), okText ?? context.T("TEXT_OK"), ButtonKind.Primary))
+        if (ui.Button("btn_ok", new Rectangle(card.X + (card.Width - bw) / 2f, card.Y + card.Height - u * 4.2f, bw, u * 2.8f), okText ?? context.T(TextTerms.TEXT_OK), ButtonKind.Primary))
         {
             Close();
             onOk?.Invoke();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Chess.Engine;
+using Chess.Frame;
 using Chess.Frame.Web;
 using Chess.Game.Remote;
 using Chess.Storage.Prefs;
@@ -30,7 +31,7 @@ public sealed class NewGameDialog(SceneContext context, DialogStack dialogs) : D
         if (!IsOpen(level, context.Remote))
         {
             string previous = LevelUtils._GetNameOfLevel(LevelUtils._GetPreviousLevel(level), context.T);
-            dialogs.Show(new MessageDialog(context, context.T("TEXT_LOCKED"), context.T("TEXT_INFO_UNLOCK_LEVEL", "#LEVEL", previous)));
+            dialogs.Show(new MessageDialog(context, context.T(TextTerms.TEXT_LOCKED), context.T(TextTerms.TEXT_INFO_UNLOCK_LEVEL, "#LEVEL", previous)));
             return;
         }
         GameData.SetSinglePlayerLevel(level);
@@ -43,16 +44,16 @@ public sealed class NewGameDialog(SceneContext context, DialogStack dialogs) : D
         float u = ui.Unit;
         float x = card.X + u * 1.5f, width = card.Width - u * 3f;
         float y = card.Y + u * 1.2f;
-        ui.LabelCentered(context.T("TEXT_CHOOSE_LEVEL"), new Vector2(card.X + card.Width / 2f, y + u * 0.8f), u * 1.5f);
+        ui.LabelCentered(context.T(TextTerms.TEXT_CHOOSE_LEVEL), new Vector2(card.X + card.Width / 2f, y + u * 0.8f), u * 1.5f);
         y += u * 2.8f;
 
-        ui.Label(context.T("TEXT_PLAY_AS"), new Vector2(x, y + u * 0.5f), u, Theme.MutedText);
+        ui.Label(context.T(TextTerms.TEXT_PLAY_AS), new Vector2(x, y + u * 0.5f), u, Theme.MutedText);
         float cw = (width - u * 9f - 2 * u * 0.5f) / 3f;
         PLAY_AS current = GameData.GetPlayAsSinglePlayer();
         for (int i = 0; i < Colours.Length; i++)
         {
             PLAY_AS colour = Colours[i];
-            string label = context.T(colour switch { PLAY_AS.WHITE => "TEXT_WHITE", PLAY_AS.BLACK => "TEXT_BLACK", _ => "TEXT_RANDOM" });
+            string label = context.T(colour switch { PLAY_AS.WHITE => TextTerms.TEXT_WHITE, PLAY_AS.BLACK => TextTerms.TEXT_BLACK, _ => TextTerms.TEXT_RANDOM });
             var r = new Rectangle(x + u * 9f + i * (cw + u * 0.5f), y, cw, u * 2.2f);
             if (ui.Button("btn_play_as_" + colour.ToString().ToLowerInvariant(), r, label, colour == current ? ButtonKind.Primary : ButtonKind.Normal))
                 GameData.SetPlayAsSinglePlayer(colour);
@@ -72,7 +73,7 @@ public sealed class NewGameDialog(SceneContext context, DialogStack dialogs) : D
             DrawLevel(ui, level, r);
         }
         float close = MathF.Min(width, u * 10);
-        if (ui.Button("btn_close", new Rectangle(card.X + (card.Width - close) / 2f, card.Y + card.Height - u * 3.8f, close, u * 2.6f), context.T("TEXT_CLOSE")))
+        if (ui.Button("btn_close", new Rectangle(card.X + (card.Width - close) / 2f, card.Y + card.Height - u * 3.8f, close, u * 2.6f), context.T(TextTerms.TEXT_CLOSE)))
             Close();
     }
 

@@ -1,3 +1,4 @@
+using Chess.Frame;
 using Chess.Rules;
 using Chess.Storage;
 
@@ -10,29 +11,29 @@ public static class ReviewResultText
 
     public static string Result(Review review, Func<string, string> t) => (review.Type, review.State) switch
     {
-        ((int)GameType.TWO_PLAYER, WHITE_WIN) => $"{t("TEXT_WHITE")} {t("TEXT_STATUS_WIN")}",
-        ((int)GameType.TWO_PLAYER, BLACK_WIN) => $"{t("TEXT_BLACK")} {t("TEXT_STATUS_WIN")}",
-        ((int)GameType.TWO_PLAYER, DRAW) => t("TEXT_STATUS_DRAW"),
+        ((int)GameType.TWO_PLAYER, WHITE_WIN) => $"{t(TextTerms.TEXT_WHITE)} {t(TextTerms.TEXT_STATUS_WIN)}",
+        ((int)GameType.TWO_PLAYER, BLACK_WIN) => $"{t(TextTerms.TEXT_BLACK)} {t(TextTerms.TEXT_STATUS_WIN)}",
+        ((int)GameType.TWO_PLAYER, DRAW) => t(TextTerms.TEXT_STATUS_DRAW),
         ((int)GameType.TWO_PLAYER, _) => string.Empty,
-        (_, WIN) => t("TEXT_STATUS_WIN"),
-        (_, LOSE) => t("TEXT_STATUS_LOSE"),
-        (_, DRAW) => t("TEXT_STATUS_DRAW"),
+        (_, WIN) => t(TextTerms.TEXT_STATUS_WIN),
+        (_, LOSE) => t(TextTerms.TEXT_STATUS_LOSE),
+        (_, DRAW) => t(TextTerms.TEXT_STATUS_DRAW),
         _ => string.Empty,
     };
 
     public static string Cause(Review review, Func<string, string> t) => ((WLD_Cause_Type)review.Cause switch
     {
-        WLD_Cause_Type.DRAW_IMPOSSIBILITY_CHECKMATE => t("TEXT_DRAW_IMPOSSIBILITY_CHECKMATE"),
-        WLD_Cause_Type.DRAW_FIFTY_MOVE => t("TEXT_DRAW_FIFTY_MOVE"),
-        WLD_Cause_Type.DRAW_THREEFOLD_REPETITION => t("TEXT_DRAW_THREEFOLD_REPETITION"),
-        WLD_Cause_Type.DRAW_STALEMATE => t("TEXT_DRAW_STALEMATE"),
-        WLD_Cause_Type.OVER_TIME => t("TEXT_TIME_UP"),
+        WLD_Cause_Type.DRAW_IMPOSSIBILITY_CHECKMATE => t(TextTerms.TEXT_DRAW_IMPOSSIBILITY_CHECKMATE),
+        WLD_Cause_Type.DRAW_FIFTY_MOVE => t(TextTerms.TEXT_DRAW_FIFTY_MOVE),
+        WLD_Cause_Type.DRAW_THREEFOLD_REPETITION => t(TextTerms.TEXT_DRAW_THREEFOLD_REPETITION),
+        WLD_Cause_Type.DRAW_STALEMATE => t(TextTerms.TEXT_DRAW_STALEMATE),
+        WLD_Cause_Type.OVER_TIME => t(TextTerms.TEXT_TIME_UP),
         WLD_Cause_Type.USER_REQUEST => review.State switch
         {
-            LOSE => t("TEXT_CAUSE_RESIGN"),
-            WHITE_WIN => t("TEXT_CAUSE_BLACK_RESIGN"),
-            BLACK_WIN => t("TEXT_CAUSE_WHITE_RESIGN"),
-            DRAW => t("TEXT_CAUSE_OFFER_DRAW"),
+            LOSE => t(TextTerms.TEXT_CAUSE_RESIGN),
+            WHITE_WIN => t(TextTerms.TEXT_CAUSE_BLACK_RESIGN),
+            BLACK_WIN => t(TextTerms.TEXT_CAUSE_WHITE_RESIGN),
+            DRAW => t(TextTerms.TEXT_CAUSE_OFFER_DRAW),
             _ => string.Empty,
         },
         _ => string.Empty,
@@ -45,8 +46,8 @@ public static class ReviewResultText
         if (cause.Length == 0) return result;
         if (review.State == DRAW || review.Cause == (int)WLD_Cause_Type.USER_REQUEST) return $"{result} ({cause})";
         string loser = review.Type == (int)GameType.TWO_PLAYER
-            ? t(review.State == WHITE_WIN ? "TEXT_BLACK" : "TEXT_WHITE")
-            : t(review.State == WIN ? "TEXT_COMPUTER" : "TEXT_YOU");
+            ? t(review.State == WHITE_WIN ? TextTerms.TEXT_BLACK : TextTerms.TEXT_WHITE)
+            : t(review.State == WIN ? TextTerms.TEXT_COMPUTER : TextTerms.TEXT_YOU);
         return $"{result} ({loser}: {cause})";
     }
 }

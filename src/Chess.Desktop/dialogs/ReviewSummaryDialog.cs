@@ -53,8 +53,8 @@ public sealed class ReviewSummaryDialog(SceneContext context, Review listed, His
         bool two = _review.Type == (int)GameType.TWO_PLAYER;
         var you = _review.Color == (int)ChessColor.BLACK ? ChessColor.BLACK : ChessColor.WHITE;
         var rival = you == ChessColor.WHITE ? ChessColor.BLACK : ChessColor.WHITE;
-        string youName = two ? context.T(you == ChessColor.WHITE ? "TEXT_WHITE" : "TEXT_BLACK") : context.T("TEXT_YOU");
-        string rivalName = two ? context.T(rival == ChessColor.WHITE ? "TEXT_WHITE" : "TEXT_BLACK") : LevelUtils._GetNameOfLevel((LEVEL)_review.Level, context.T);
+        string youName = two ? context.T(you == ChessColor.WHITE ? TextTerms.TEXT_WHITE : TextTerms.TEXT_BLACK) : context.T(TextTerms.TEXT_YOU);
+        string rivalName = two ? context.T(rival == ChessColor.WHITE ? TextTerms.TEXT_WHITE : TextTerms.TEXT_BLACK) : LevelUtils._GetNameOfLevel((LEVEL)_review.Level, context.T);
         float px = board.X + boardSide + u * 1.5f;
         float pw = card.X + card.Width - u * 1.5f - px;
         DrawPlayer(ui, new Rectangle(px, y, pw, u * 3.4f), rival, rivalName, _review.RivalTime);
@@ -64,8 +64,8 @@ public sealed class ReviewSummaryDialog(SceneContext context, Review listed, His
 
         float by = card.Y + card.Height - u * 4f;
         float half = (card.Width - u * 4f) / 2f;
-        if (ui.Button("btn_close", new Rectangle(card.X + u * 1.5f, by, half, u * 2.8f), context.T("TEXT_CLOSE"))) Close();
-        if (ui.Button("btn_review", new Rectangle(card.X + u * 2.5f + half, by, half, u * 2.8f), context.T("TEXT_REVIEW"), ButtonKind.Primary)) OpenReview();
+        if (ui.Button("btn_close", new Rectangle(card.X + u * 1.5f, by, half, u * 2.8f), context.T(TextTerms.TEXT_CLOSE))) Close();
+        if (ui.Button("btn_review", new Rectangle(card.X + u * 2.5f + half, by, half, u * 2.8f), context.T(TextTerms.TEXT_REVIEW), ButtonKind.Primary)) OpenReview();
     }
 
     private void DrawPlayer(Ui ui, Rectangle r, ChessColor colour, string name, float seconds)

@@ -44,7 +44,7 @@ public sealed class SavedPositionsDialog(SceneContext context, DialogStack dialo
         float u = ui.Unit;
         float x = card.X + u * 1.5f, width = card.Width - u * 3f;
         float y = card.Y + u * 1.2f;
-        ui.LabelCentered(context.T("TEXT_SAVED_POSITIONS"), new Vector2(card.X + card.Width / 2f, y + u * 0.8f), u * 1.5f);
+        ui.LabelCentered(context.T(TextTerms.TEXT_SAVED_POSITIONS), new Vector2(card.X + card.Width / 2f, y + u * 0.8f), u * 1.5f);
         y += u * 3f;
         int columns = 3;
         float gap = u * 0.8f;
@@ -52,7 +52,7 @@ public sealed class SavedPositionsDialog(SceneContext context, DialogStack dialo
         float cellH = (card.Y + card.Height - u * 4.4f - y - gap) / 2f;
         IReadOnlyList<MyPuzzle> rows = _list?.Rows ?? [];
         if (_list?.Rows is { Count: 0 })
-            ui.LabelCentered(context.T("TEXT_EMPTY_LIST"), new Vector2(card.X + card.Width / 2f, y + cellH), u * 1.1f, Theme.MutedText);
+            ui.LabelCentered(context.T(TextTerms.TEXT_EMPTY_LIST), new Vector2(card.X + card.Width / 2f, y + cellH), u * 1.1f, Theme.MutedText);
         for (int i = 0; i < rows.Count; i++)
         {
             MyPuzzle puzzle = rows[i];
@@ -65,13 +65,13 @@ public sealed class SavedPositionsDialog(SceneContext context, DialogStack dialo
             ui.Label(name, new Vector2(cell.X + u * 0.6f, cell.Y + cell.Height - u * 1.9f), ui.Text.Fit(name, u * 0.85f, cell.Width - u * 3.4f), Theme.MutedText);
             var delete = new Rectangle(cell.X + cell.Width - u * 2.4f, cell.Y + cell.Height - u * 2.3f, u * 1.9f, u * 1.9f);
             if (ui.Button($"btn_delete_{i}", delete, "✕", ButtonKind.Flat))
-                dialogs.Show(new ConfirmDialog(context, string.Empty, context.T("TEXT_CONFIRM_DELETE_POSITION"), () => Load(Page, () => context.Database.DeleteMyPuzzleById(puzzle.ID))));
+                dialogs.Show(new ConfirmDialog(context, string.Empty, context.T(TextTerms.TEXT_CONFIRM_DELETE_POSITION), () => Load(Page, () => context.Database.DeleteMyPuzzleById(puzzle.ID))));
         }
         float by = card.Y + card.Height - u * 3.6f;
         float step = u * 2.6f;
         if (ui.Button("btn_page_previous", new Rectangle(x, by, step, step), "◀", enabled: Page > 0)) Load(Page - 1);
         if (ui.Button("btn_page_next", new Rectangle(x + step + u * 0.5f, by, step, step), "▶", enabled: Page < PageCount - 1)) Load(Page + 1);
         float close = u * 8f;
-        if (ui.Button("btn_close", new Rectangle(x + width - close, by, close, step), context.T("TEXT_CLOSE"))) Close();
+        if (ui.Button("btn_close", new Rectangle(x + width - close, by, close, step), context.T(TextTerms.TEXT_CLOSE))) Close();
     }
 }

@@ -54,7 +54,7 @@ public sealed class SettingsPanel : PanelDialog
         float u = ui.Unit;
         float x = card.X + u * 1.2f, width = card.Width - u * 2.4f;
         float y = card.Y + u * 1.1f;
-        ui.Label(_context.T("TEXT_SETTINGS"), new Vector2(x, y), u * 1.5f);
+        ui.Label(_context.T(TextTerms.TEXT_SETTINGS), new Vector2(x, y), u * 1.5f);
         float close = u * 2.4f;
         if (ui.Button("btn_close_settings", new Rectangle(x + width - close, y - u * 0.3f, close, close), "✕", ButtonKind.Flat)) Close();
         y += u * 2.6f;
@@ -62,29 +62,29 @@ public sealed class SettingsPanel : PanelDialog
         int rows = 15;
         float row = Math.Clamp((card.Y + card.Height - u - y) / rows, u * 1.6f, u * 2.6f);
         bool blocked = _logic.imgBlocksShown;
-        if (ui.Switch(_logic.btnSound.name, new Rectangle(x, y, width, row), _context.T("TEXT_SOUND"), _logic.btnSound.isOn)) _logic.OnClickSound();
+        if (ui.Switch(_logic.btnSound.name, new Rectangle(x, y, width, row), _context.T(TextTerms.TEXT_SOUND), _logic.btnSound.isOn)) _logic.OnClickSound();
         y += row;
-        if (ui.Switch(_logic.btnVibrate.name, new Rectangle(x, y, width, row), _context.T("TEXT_VIBRATION"), _logic.btnVibrate.isOn)) _logic.OnClickVibrate();
+        if (ui.Switch(_logic.btnVibrate.name, new Rectangle(x, y, width, row), _context.T(TextTerms.TEXT_VIBRATION), _logic.btnVibrate.isOn)) _logic.OnClickVibrate();
         y += row;
-        if (ui.Switch(_logic.btnCoordinates.name, new Rectangle(x, y, width, row), _context.T("TEXT_COORDINATES"), _logic.btnCoordinates.isOn)) _logic.OnClickCoordinates();
+        if (ui.Switch(_logic.btnCoordinates.name, new Rectangle(x, y, width, row), _context.T(TextTerms.TEXT_COORDINATES), _logic.btnCoordinates.isOn)) _logic.OnClickCoordinates();
         y += row;
-        if (ui.Switch(_logic.btnUseNNue.name, new Rectangle(x, y, width, row), _context.T("TEXT_NNUE"), _logic.btnUseNNue.isOn)) _logic.OnClickUseNNue();
+        if (ui.Switch(_logic.btnUseNNue.name, new Rectangle(x, y, width, row), _context.T(TextTerms.TEXT_NNUE), _logic.btnUseNNue.isOn)) _logic.OnClickUseNNue();
         y += row;
         var view = new Rectangle(x, y, width, row);
-        if (ui.Switch(_logic.btnView.name, view, _context.T("TEXT_VIEW_3D"), _logic.btnView.isOn, enabled: !blocked)) _logic.OnClickView();
+        if (ui.Switch(_logic.btnView.name, view, _context.T(TextTerms.TEXT_VIEW_3D), _logic.btnView.isOn, enabled: !blocked)) _logic.OnClickView();
         if (blocked) DrawBlock(ui, view);
         y += row * 1.2f;
 
-        ui.Label(_context.T("TEXT_PIECE_ANIMATIONS"), new Vector2(x + u * 0.7f, y + (row - u * 0.85f) / 2f), u * 0.85f, Theme.MutedText);
+        ui.Label(_context.T(TextTerms.TEXT_PIECE_ANIMATIONS), new Vector2(x + u * 0.7f, y + (row - u * 0.85f) / 2f), u * 0.85f, Theme.MutedText);
         y += row;
-        y = ToggleRow(ui, _logic.togglePiceEffectCheck, "TEXT_ANIMATION_CHECK", x, y, width, row);
-        y = ToggleRow(ui, _logic.togglePiceEffectMove, "TEXT_ANIMATION_MOVE", x, y, width, row);
-        y = ToggleRow(ui, _logic.togglePiceEffectValidMove, "TEXT_ANIMATION_VALID_MOVE", x, y, width, row);
+        y = ToggleRow(ui, _logic.togglePiceEffectCheck, TextTerms.TEXT_ANIMATION_CHECK, x, y, width, row);
+        y = ToggleRow(ui, _logic.togglePiceEffectMove, TextTerms.TEXT_ANIMATION_MOVE, x, y, width, row);
+        y = ToggleRow(ui, _logic.togglePiceEffectValidMove, TextTerms.TEXT_ANIMATION_VALID_MOVE, x, y, width, row);
         y += row * 0.2f;
 
         y = StyleRows(ui, x, y, width, row);
 
-        ui.Label(_context.T("TEXT_LANGUAGE"), new Vector2(x + u * 0.7f, y + (row - u * 0.95f) / 2f), u * 0.95f);
+        ui.Label(_context.T(TextTerms.TEXT_LANGUAGE), new Vector2(x + u * 0.7f, y + (row - u * 0.95f) / 2f), u * 0.95f);
         var languageButton = new Rectangle(x + width * 0.45f, y + row * 0.12f, width * 0.55f, row * 0.76f);
         if (ui.Button("btn_language", languageButton, _logic.txtLang)) _logic._ShowDialogLang();
     }
@@ -98,7 +98,7 @@ public sealed class SettingsPanel : PanelDialog
     private float StyleRows(Ui ui, float x, float y, float width, float row)
     {
         float u = ui.Unit;
-        ui.Label(_context.T("TEXT_BOARD_STYLE"), new Vector2(x + u * 0.7f, y + (row - u * 0.95f) / 2f), u * 0.95f);
+        ui.Label(_context.T(TextTerms.TEXT_BOARD_STYLE), new Vector2(x + u * 0.7f, y + (row - u * 0.95f) / 2f), u * 0.95f);
         float swatch = MathF.Min(row * 0.8f, (width * 0.55f - 5 * u * 0.3f) / 6f);
         float sx = x + width - 6 * swatch - 5 * u * 0.3f;
         BOARD_BG_TYPE board = GameData.GetBGBoard();
@@ -120,7 +120,7 @@ public sealed class SettingsPanel : PanelDialog
         }
         y += row;
 
-        ui.Label(_context.T("TEXT_PIECE_STYLE"), new Vector2(x + u * 0.7f, y + (row - u * 0.95f) / 2f), u * 0.95f);
+        ui.Label(_context.T(TextTerms.TEXT_PIECE_STYLE), new Vector2(x + u * 0.7f, y + (row - u * 0.95f) / 2f), u * 0.95f);
         BOARD_PIECE_TYPE pieces = GameData.GetPieceType();
         float cell = MathF.Min(row * 0.95f, width * 0.55f / 3f);
         float px = x + width - 3 * cell - 2 * u * 0.3f;
@@ -143,7 +143,7 @@ public sealed class SettingsPanel : PanelDialog
     private void DrawBlock(Ui ui, Rectangle r)
     {
         Raylib.DrawRectangleRounded(r, 0.3f, 6, new Color(30, 28, 26, 190));
-        string note = _context.T("TEXT_NOT_IN_3D");
+        string note = _context.T(TextTerms.TEXT_NOT_IN_3D);
         ui.LabelCentered(note, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f), ui.Text.Fit(note, ui.Unit * 0.85f, r.Width - ui.Unit), Theme.Gold);
     }
 
@@ -155,7 +155,7 @@ public sealed class SettingsPanel : PanelDialog
         Raylib.DrawRectangleRounded(sheet, 0.03f, 8, Theme.Panel);
         float x = sheet.X + u * 1.2f, width = sheet.Width - u * 2.4f;
         float y = sheet.Y + u * 1.1f;
-        ui.Label(_context.T("TEXT_CHOOSE_LANGUAGE"), new Vector2(x, y), u * 1.3f);
+        ui.Label(_context.T(TextTerms.TEXT_CHOOSE_LANGUAGE), new Vector2(x, y), u * 1.3f);
         float back = u * 2.4f;
         if (ui.Button("btn_close_language", new Rectangle(x + width - back, y - u * 0.3f, back, back), "✕", ButtonKind.Flat)) _logic._CloseDialogLang();
         y += u * 2.6f;

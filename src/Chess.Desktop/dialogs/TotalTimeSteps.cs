@@ -1,3 +1,5 @@
+using Chess.Frame;
+
 namespace Chess.Desktop.Dialogs;
 
 /// <summary>The two-player total time, in minutes, stepped up and down; 0 means no limit.</summary>
@@ -21,5 +23,5 @@ public static class TotalTimeSteps
 
     /// <summary>"--" for no limit, else the minutes.</summary>
     public static string Text(int minutes, Func<string, string, string, string> format) =>
-        minutes <= 0 ? "--" : format("TEXT_MINUTES", "#MINUTES", minutes.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        minutes <= 0 ? "--" : format(TextTerms.TEXT_MINUTES, "#MINUTES", minutes.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

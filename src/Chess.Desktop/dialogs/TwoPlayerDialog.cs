@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chess.Frame;
 using Chess.Storage.Prefs;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Widgets;
@@ -31,9 +32,9 @@ public sealed class TwoPlayerDialog(SceneContext context) : Dialog
         float u = ui.Unit;
         float cx = card.X + card.Width / 2f;
         float y = card.Y + u * 1.2f;
-        ui.LabelCentered(context.T("TEXT_TWO_PLAYERS"), new Vector2(cx, y + u * 0.8f), u * 1.5f);
+        ui.LabelCentered(context.T(TextTerms.TEXT_TWO_PLAYERS), new Vector2(cx, y + u * 0.8f), u * 1.5f);
         y += u * 3f;
-        ui.LabelCentered(context.T("TEXT_TOTAL_TIME"), new Vector2(cx, y), u, Theme.MutedText);
+        ui.LabelCentered(context.T(TextTerms.TEXT_TOTAL_TIME), new Vector2(cx, y), u, Theme.MutedText);
         y += u * 1.2f;
         float step = u * 2.8f;
         if (ui.Button("btn_time_down", new Rectangle(card.X + u * 2f, y, step, step), "−")) StepDown();
@@ -41,17 +42,17 @@ public sealed class TwoPlayerDialog(SceneContext context) : Dialog
         ui.LabelCentered(TotalTimeSteps.Text(_minutes, context.T), new Vector2(cx, y + step / 2f), u * 1.6f);
         y += step + u * 1.4f;
 
-        ui.LabelCentered(context.T("TEXT_PLAY_AS"), new Vector2(cx, y), u, Theme.MutedText);
+        ui.LabelCentered(context.T(TextTerms.TEXT_PLAY_AS), new Vector2(cx, y), u, Theme.MutedText);
         y += u * 1.2f;
         PLAY_AS bottom = GameData.GetPlayAsTwoPlayer() == PLAY_AS.BLACK ? PLAY_AS.BLACK : PLAY_AS.WHITE;
         float half = (card.Width - u * 4.5f) / 2f;
-        if (ui.Button("btn_play_as_white", new Rectangle(card.X + u * 2f, y, half, u * 2.4f), context.T("TEXT_WHITE"), bottom == PLAY_AS.WHITE ? ButtonKind.Primary : ButtonKind.Normal))
+        if (ui.Button("btn_play_as_white", new Rectangle(card.X + u * 2f, y, half, u * 2.4f), context.T(TextTerms.TEXT_WHITE), bottom == PLAY_AS.WHITE ? ButtonKind.Primary : ButtonKind.Normal))
             GameData.SetPlayAsTwoPlayer(PLAY_AS.WHITE);
-        if (ui.Button("btn_play_as_black", new Rectangle(card.X + u * 2.5f + half, y, half, u * 2.4f), context.T("TEXT_BLACK"), bottom == PLAY_AS.BLACK ? ButtonKind.Primary : ButtonKind.Normal))
+        if (ui.Button("btn_play_as_black", new Rectangle(card.X + u * 2.5f + half, y, half, u * 2.4f), context.T(TextTerms.TEXT_BLACK), bottom == PLAY_AS.BLACK ? ButtonKind.Primary : ButtonKind.Normal))
             GameData.SetPlayAsTwoPlayer(PLAY_AS.BLACK);
 
         float by = card.Y + card.Height - u * 4f;
-        if (ui.Button("btn_cancel", new Rectangle(card.X + u * 2f, by, half, u * 2.8f), context.T("TEXT_CANCEL"))) Close();
-        if (ui.Button("btn_start", new Rectangle(card.X + u * 2.5f + half, by, half, u * 2.8f), context.T("TEXT_START"), ButtonKind.Primary)) Start();
+        if (ui.Button("btn_cancel", new Rectangle(card.X + u * 2f, by, half, u * 2.8f), context.T(TextTerms.TEXT_CANCEL))) Close();
+        if (ui.Button("btn_start", new Rectangle(card.X + u * 2.5f + half, by, half, u * 2.8f), context.T(TextTerms.TEXT_START), ButtonKind.Primary)) Start();
     }
 }

@@ -96,7 +96,7 @@ public sealed class CreatePuzzleScene : BaseScene, IEditorScreen
         if (input.Keys.Copy)
         {
             Context.Clipboard.SetText(_editor.Parser.ToFen());
-            Toasts.Show(T("TEXT_COPY_FEN_FINISH"));
+            Toasts.Show(T(TextTerms.TEXT_COPY_FEN_FINISH));
         }
     }
 
@@ -168,19 +168,19 @@ public sealed class CreatePuzzleScene : BaseScene, IEditorScreen
         if (area.Width < u * 4 || area.Height < u * 4) return;
         Ui.Panel(area);
         float pad = u * 0.8f;
-        string side = T(_editor.Parser.currentSide == ChessColor.WHITE ? "TEXT_WHITE_MOVE" : "TEXT_BLACK_MOVE");
+        string side = T(_editor.Parser.currentSide == ChessColor.WHITE ? TextTerms.TEXT_WHITE_MOVE : TextTerms.TEXT_BLACK_MOVE);
         Ui.Label(side, new Vector2(area.X + pad, area.Y + pad), Ui.Text.Fit(side, u * 1.1f, area.Width - 2 * pad));
 
         (string Name, string Term, Action Run, ButtonKind Kind)[] buttons =
         [
-            ("btn_play", "TEXT_PLAY", _editor._PlayGame, ButtonKind.Primary),
-            ("btn_start_options", "TEXT_MOVE_FIRST", _editor._ShowFenOptions, ButtonKind.Normal),
-            ("btn_paste_fen", "TEXT_PASTE_FEN", () => _editor._LoadFenFromClipboard(Context.Clipboard.GetText()), ButtonKind.Normal),
-            ("btn_clear_board", "TEXT_CLEAR_BOARD", _editor._ClearBoard, ButtonKind.Normal),
-            ("btn_default_board", "TEXT_STARTING_POSITION", _editor._DefaultBoard, ButtonKind.Normal),
-            ("btn_save_position", "TEXT_SAVE", _editor._ShowDialogSavePuzzle, ButtonKind.Normal),
-            ("btn_my_positions", "TEXT_SAVED_POSITIONS", _editor._ShowListMyPuzzle, ButtonKind.Normal),
-            ("btn_back", "TEXT_BACK", _editor._BackScene, ButtonKind.Normal),
+            ("btn_play", TextTerms.TEXT_PLAY, _editor._PlayGame, ButtonKind.Primary),
+            ("btn_start_options", TextTerms.TEXT_MOVE_FIRST, _editor._ShowFenOptions, ButtonKind.Normal),
+            ("btn_paste_fen", TextTerms.TEXT_PASTE_FEN, () => _editor._LoadFenFromClipboard(Context.Clipboard.GetText()), ButtonKind.Normal),
+            ("btn_clear_board", TextTerms.TEXT_CLEAR_BOARD, _editor._ClearBoard, ButtonKind.Normal),
+            ("btn_default_board", TextTerms.TEXT_STARTING_POSITION, _editor._DefaultBoard, ButtonKind.Normal),
+            ("btn_save_position", TextTerms.TEXT_SAVE, _editor._ShowDialogSavePuzzle, ButtonKind.Normal),
+            ("btn_my_positions", TextTerms.TEXT_SAVED_POSITIONS, _editor._ShowListMyPuzzle, ButtonKind.Normal),
+            ("btn_back", TextTerms.TEXT_BACK, _editor._BackScene, ButtonKind.Normal),
         ];
         Rectangle[] slots = _layout.ButtonSlots(buttons.Length, u);
         // A position on its way (a saved one chosen at home lands after the entry) must not be played or saved as the empty board.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chess.Frame;
 using Chess.Game.Editor;
 using Chess.Desktop.Dialogs;
 using Chess.Desktop.Scenes;
@@ -19,22 +20,22 @@ public sealed class PlayMenuDialog(SceneContext context, PositionEditor editor) 
         float u = ui.Unit;
         float x = card.X + u * 1.5f, width = card.Width - u * 3f;
         float y = card.Y + u * 2f;
-        ui.LabelCentered(context.T("TEXT_PLAY"), new Vector2(card.X + card.Width / 2f, y + u * 0.8f), u * 1.5f);
+        ui.LabelCentered(context.T(TextTerms.TEXT_PLAY), new Vector2(card.X + card.Width / 2f, y + u * 0.8f), u * 1.5f);
         y += u * 3.4f;
         float h = u * 3.4f;
-        if (ui.Button("btn_play_vs_computer", new Rectangle(x, y, width, h), context.T("TEXT_PLAY_VS_COMPUTER"), ButtonKind.Primary))
+        if (ui.Button("btn_play_vs_computer", new Rectangle(x, y, width, h), context.T(TextTerms.TEXT_PLAY_VS_COMPUTER), ButtonKind.Primary))
         {
             Close();
             editor._PlaySinglePlayer();
         }
         y += h + u * 0.8f;
-        if (ui.Button("btn_play_vs_friend", new Rectangle(x, y, width, h), context.T("TEXT_PLAY_VS_FRIEND"), ButtonKind.Primary))
+        if (ui.Button("btn_play_vs_friend", new Rectangle(x, y, width, h), context.T(TextTerms.TEXT_PLAY_VS_FRIEND), ButtonKind.Primary))
         {
             Close();
             editor._PlayTwoPlayer();
         }
         float close = MathF.Min(width, u * 10);
-        if (ui.Button("btn_close", new Rectangle(card.X + (card.Width - close) / 2f, card.Y + card.Height - u * 4.2f, close, u * 2.6f), context.T("TEXT_CLOSE")))
+        if (ui.Button("btn_close", new Rectangle(card.X + (card.Width - close) / 2f, card.Y + card.Height - u * 4.2f, close, u * 2.6f), context.T(TextTerms.TEXT_CLOSE)))
             Close();
     }
 }

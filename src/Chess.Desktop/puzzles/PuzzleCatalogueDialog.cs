@@ -86,7 +86,7 @@ public sealed class PuzzleCatalogueDialog(SceneContext context, DialogMenuEndGam
             logic.OnPreviousEndGame();
         if (ui.Button("btn_next_level", new Rectangle(r.X + r.Width - bw, r.Y, bw, r.Height), ">", enabled: logic.Level > 0 && logic.CanNext))
             logic.OnNextEndGame();
-        string title = logic.Level > 0 ? context.T(logic.TitleKey) : context.T("TEXT_PUZZLES");
+        string title = logic.Level > 0 ? context.T(logic.TitleKey) : context.T(TextTerms.TEXT_PUZZLES);
         ui.LabelCentered(title, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f), ui.Text.Fit(title, u * 1.5f, r.Width - 2 * bw - u));
     }
 
@@ -97,7 +97,7 @@ public sealed class PuzzleCatalogueDialog(SceneContext context, DialogMenuEndGam
         if (cells.Count == 0)
         {
             if (logic.Level > 0)
-                ui.LabelCentered(context.T("TEXT_EMPTY_LIST"), new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f), u * 1.1f, Theme.MutedText);
+                ui.LabelCentered(context.T(TextTerms.TEXT_EMPTY_LIST), new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f), u * 1.1f, Theme.MutedText);
             return;
         }
         float gap = u * 0.4f;
@@ -137,7 +137,7 @@ public sealed class PuzzleCatalogueDialog(SceneContext context, DialogMenuEndGam
             ui.Label(range, new Vector2(r.X + 2 * bw + u * 1.5f, r.Y + (r.Height - u) / 2f), u, Theme.MutedText);
         }
         float close = u * 9f;
-        if (ui.Button("btn_close", new Rectangle(r.X + r.Width - close, r.Y, close, r.Height), context.T("TEXT_CLOSE")))
+        if (ui.Button("btn_close", new Rectangle(r.X + r.Width - close, r.Y, close, r.Height), context.T(TextTerms.TEXT_CLOSE)))
             Dismiss();
     }
 }

@@ -60,7 +60,7 @@ public abstract class BaseScene : AbsMonoBehavior, IFrameScene
                 Dialogs.OnHideDialog();
                 break;
             case StaticDatas.MessagesID.MSG_CONNECTION_FAIL:
-                Toasts.Show(T("TEXT_CONNECTION_FAIL"));
+                Toasts.Show(T(TextTerms.TEXT_CONNECTION_FAIL));
                 break;
         }
     }

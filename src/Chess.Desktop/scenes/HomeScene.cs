@@ -58,7 +58,7 @@ public sealed class HomeScene(SceneContext context) : BaseScene(context)
         bool unfinished = db.GetChessListSinglePlayer() is not { State: (int)GameState.END_GAME };
         if (unfinished && db.GetCurrentSinglePlayerChessGame().Count > 1)
         {
-            Dialogs.Show(new ConfirmDialog(Context, string.Empty, T("TEXT_RELOAD_GAME"), Context.SceneManager._GoSinglePlayer, () =>
+            Dialogs.Show(new ConfirmDialog(Context, string.Empty, T(TextTerms.TEXT_RELOAD_GAME), Context.SceneManager._GoSinglePlayer, () =>
             {
                 db.ClearLastChessGameSinglePlayer();
                 ShowNewGame();
@@ -76,7 +76,7 @@ public sealed class HomeScene(SceneContext context) : BaseScene(context)
         bool saved = db.GetCurrentTwoPlayerChessGame().Count > 1 || row is { } r && (r.YouWin > 0 || r.RivalWin > 0);
         if (saved)
         {
-            Dialogs.Show(new ConfirmDialog(Context, string.Empty, T("TEXT_RELOAD_GAME"), Context.SceneManager._GoTwoPlayer, () =>
+            Dialogs.Show(new ConfirmDialog(Context, string.Empty, T(TextTerms.TEXT_RELOAD_GAME), Context.SceneManager._GoTwoPlayer, () =>
             {
                 db.ClearLastChessGameTwoPlayer();
                 Dialogs.Show(new TwoPlayerDialog(Context));
@@ -127,23 +127,23 @@ public sealed class HomeScene(SceneContext context) : BaseScene(context)
         float x = area.X + (area.Width - width) / 2f;
         float y = area.Y + MathF.Max(u, (area.Height - total) / 2f);
 
-        if (Ui.Button("btn_single_player", new Rectangle(x, y, width, big), T("TEXT_SINGLE_PLAYER"), ButtonKind.Primary, textScale: 1.15f)) OnSinglePlayer();
+        if (Ui.Button("btn_single_player", new Rectangle(x, y, width, big), T(TextTerms.TEXT_SINGLE_PLAYER), ButtonKind.Primary, textScale: 1.15f)) OnSinglePlayer();
         y += big + gap;
-        if (Ui.Button("btn_two_players", new Rectangle(x, y, width, big), T("TEXT_TWO_PLAYERS"), textScale: 1.1f)) OnTwoPlayers();
+        if (Ui.Button("btn_two_players", new Rectangle(x, y, width, big), T(TextTerms.TEXT_TWO_PLAYERS), textScale: 1.1f)) OnTwoPlayers();
         y += big + gap;
-        if (Ui.Button("btn_puzzles", new Rectangle(x, y, width, big), T("TEXT_PUZZLES"), textScale: 1.1f)) Context.SceneManager._GoPuzzle();
+        if (Ui.Button("btn_puzzles", new Rectangle(x, y, width, big), T(TextTerms.TEXT_PUZZLES), textScale: 1.1f)) Context.SceneManager._GoPuzzle();
         y += big + gap;
-        if (Ui.Button("btn_position_editor", new Rectangle(x, y, width, big), T("TEXT_POSITION_EDITOR"), textScale: 1.1f)) OnPositionEditor();
+        if (Ui.Button("btn_position_editor", new Rectangle(x, y, width, big), T(TextTerms.TEXT_POSITION_EDITOR), textScale: 1.1f)) OnPositionEditor();
         y += big + gap * 1.6f;
 
         float third = (width - 2 * gap) / 3f;
-        if (Ui.Button("btn_history", new Rectangle(x, y, third, small), T("TEXT_HISTORY"))) Dialogs.Show(new HistoryDialog(Context, Dialogs, favourites: false));
-        if (Ui.Button("btn_favourites", new Rectangle(x + third + gap, y, third, small), T("TEXT_FAVOURITES"))) Dialogs.Show(new HistoryDialog(Context, Dialogs, favourites: true));
-        if (Ui.Button("btn_saved_positions", new Rectangle(x + 2 * (third + gap), y, third, small), T("TEXT_SAVED_POSITIONS"))) Dialogs.Show(new SavedPositionsDialog(Context, Dialogs));
+        if (Ui.Button("btn_history", new Rectangle(x, y, third, small), T(TextTerms.TEXT_HISTORY))) Dialogs.Show(new HistoryDialog(Context, Dialogs, favourites: false));
+        if (Ui.Button("btn_favourites", new Rectangle(x + third + gap, y, third, small), T(TextTerms.TEXT_FAVOURITES))) Dialogs.Show(new HistoryDialog(Context, Dialogs, favourites: true));
+        if (Ui.Button("btn_saved_positions", new Rectangle(x + 2 * (third + gap), y, third, small), T(TextTerms.TEXT_SAVED_POSITIONS))) Dialogs.Show(new SavedPositionsDialog(Context, Dialogs));
         y += small + gap;
 
         float half = (width - gap) / 2f;
-        if (Ui.Button("btn_settings", new Rectangle(x, y, half, small), T("TEXT_SETTINGS"))) Dialogs.Show(new SettingsPanel(Context));
-        if (Ui.Button("btn_quit", new Rectangle(x + half + gap, y, half, small), T("TEXT_QUIT"))) QuitProgram();
+        if (Ui.Button("btn_settings", new Rectangle(x, y, half, small), T(TextTerms.TEXT_SETTINGS))) Dialogs.Show(new SettingsPanel(Context));
+        if (Ui.Button("btn_quit", new Rectangle(x + half + gap, y, half, small), T(TextTerms.TEXT_QUIT))) QuitProgram();
     }
 }

@@ -23,5 +23,5 @@ public sealed class LoadingDelayScene(SceneContext context) : BaseScene(context)
     }
 
     protected override void DrawScene() =>
-        Ui.LabelCentered(T("TEXT_LOADING"), new Vector2(Ui.Width / 2f, Ui.Height / 2f), Ui.Unit * 1.2f, Theme.MutedText);
+        Ui.LabelCentered(T(TextTerms.TEXT_LOADING), new Vector2(Ui.Width / 2f, Ui.Height / 2f), Ui.Unit * 1.2f, Theme.MutedText);
 }

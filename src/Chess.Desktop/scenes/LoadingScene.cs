@@ -60,7 +60,7 @@ public sealed class LoadingScene(SceneContext context) : BaseScene(context)
         float square = MathF.Min(Ui.Width, Ui.Height) * 0.22f * scale;
         Context.Art.DrawLogo(centre, square);
         Ui.LabelCentered("Chess", centre + new Vector2(0, square * 0.85f), u * 2.6f * scale);
-        string version = Context.T("TEXT_VERSION_INFO", "#VERSION", Version);
+        string version = Context.T(TextTerms.TEXT_VERSION_INFO, "#VERSION", Version);
         Ui.LabelCentered(version, new Vector2(Ui.Width / 2f, Ui.Height - u * 2f), u * 0.85f, Theme.MutedText);
     }
 }

@@ -1,3 +1,4 @@
+using Chess.Frame;
 using Chess.Game.Play.Views;
 using Chess.Rules;
 using Chess.Storage.Prefs;
@@ -140,7 +141,7 @@ public abstract partial class BoardManager
     public virtual void _RequestDrawGame()
     {
         if (!_CanResignOrOfferDraw()) return;
-        Board_GUI.dialogConfirm.Show("", T("TEXT_DRAW_CONFIRM"), _CheckRequestDrawGame);
+        Board_GUI.dialogConfirm.Show("", T(TextTerms.TEXT_DRAW_CONFIRM), _CheckRequestDrawGame);
     }
 
     protected void _CheckRequestDrawGame()
@@ -153,7 +154,7 @@ public abstract partial class BoardManager
     public virtual void _RequestResignGame()
     {
         if (!_CanResignOrOfferDraw()) return;
-        Board_GUI.dialogConfirm.Show("", T("TEXT_RESIGN_CONFIRM"), _CheckRequestResignGame);
+        Board_GUI.dialogConfirm.Show("", T(TextTerms.TEXT_RESIGN_CONFIRM), _CheckRequestResignGame);
     }
 
     protected virtual void _CheckRequestResignGame()
@@ -194,7 +195,7 @@ public abstract partial class BoardManager
         }
         var (title, message) = isFinalWin ? (null, null) : EndGameTexts.For(gameType, state, cause, T);
         bool nextLevelEnabled = canNextLevel && !(gameType == GameType.SINGLE_PLAYER && GameData._IsCreatePuzzleGame());
-        string nextTerm = gameType == GameType.PUZZLE ? "TEXT_NEXT_PUZZLE" : "TEXT_NEXT_LEVEL";
+        string nextTerm = gameType == GameType.PUZZLE ? TextTerms.TEXT_NEXT_PUZZLE : TextTerms.TEXT_NEXT_LEVEL;
         dialog.Show(new EndGameDialogContent(EndGameTexts.ResultOf(state), title, message, nextLevelEnabled, onNextLevel, onReplay, onAds, nextTerm));
     }
 }

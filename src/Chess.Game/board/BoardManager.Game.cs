@@ -284,7 +284,7 @@ public abstract partial class BoardManager
     public void _ShowDialogNewGame()
     {
         if (!_CanReloadGame()) return;
-        Board_GUI.dialogConfirmNewGame.Show(T("TEXT_NEW_GAME"), T("TEXT_CONFIRM_RELOAD_GAME"), _NewGame);
+        Board_GUI.dialogConfirmNewGame.Show(T(TextTerms.TEXT_NEW_GAME), T(TextTerms.TEXT_CONFIRM_RELOAD_GAME), _NewGame);
     }
 
     /// <summary>The scene's new-game button: a game still going asks first, since it would be lost; a finished one is already kept, so the next starts at once.</summary>

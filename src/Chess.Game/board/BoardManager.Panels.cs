@@ -1,3 +1,4 @@
+using Chess.Frame;
 using Chess.Game.Play.Players;
 using Chess.Game.Play.Views;
 using Chess.Rules;
@@ -51,7 +52,7 @@ public abstract partial class BoardManager
     /// <summary>"{full-move number}. White's move / Black's move", made visible.</summary>
     protected virtual void _UpdateTextInfoMove()
     {
-        var side = _BoardState.currentSide == ChessColor.WHITE ? "TEXT_WHITE_MOVE" : "TEXT_BLACK_MOVE";
+        var side = _BoardState.currentSide == ChessColor.WHITE ? TextTerms.TEXT_WHITE_MOVE : TextTerms.TEXT_BLACK_MOVE;
         Board_GUI.textInfoMove.Text = string.Format("{0}. {1}", _BoardState.fullmoveNumber, T(side));
         Board_GUI.textInfoMove.IsVisible = true;
     }

@@ -72,7 +72,7 @@ public abstract partial class BoardManager
         var fen = _BoardState._ToFen(false, false);
         if (StringUtils.IsEmpty(fen)) return;
         Clipboard.SetText(fen);
-        Board_GUI.toastGUI.Show(T("TEXT_COPY_FEN_FINISH"), 2f);
+        Board_GUI.toastGUI.Show(T(TextTerms.TEXT_COPY_FEN_FINISH), 2f);
     }
 
     public void _CopyPGN()
@@ -80,7 +80,7 @@ public abstract partial class BoardManager
         var pgn = _ToPGN();
         if (StringUtils.IsEmpty(pgn)) return;
         Clipboard.SetText(pgn);
-        Board_GUI.toastGUI.Show(T("TEXT_COPY_PGN_FINISH"), 2f);
+        Board_GUI.toastGUI.Show(T(TextTerms.TEXT_COPY_PGN_FINISH), 2f);
     }
 
     /// <summary>The game as PGN: the tags, then the numbered SAN list and the result.</summary>

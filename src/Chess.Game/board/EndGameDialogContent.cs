@@ -1,3 +1,5 @@
+using Chess.Frame;
+
 namespace Chess.Game.Board;
 
 /// <summary>
@@ -13,4 +15,4 @@ public sealed record EndGameDialogContent(
     Action? OnNextLevel,
     Action? OnReplay,
     Action? OnAds,
-    string NextTerm = "TEXT_NEXT_LEVEL");
+    string NextTerm = TextTerms.TEXT_NEXT_LEVEL);

@@ -1,3 +1,4 @@
+using Chess.Frame;
 using Chess.Rules;
 
 namespace Chess.Game.Board;
@@ -8,17 +9,17 @@ public static class EndGameTexts
     /// <summary>The term naming why the game ended, or empty when the cause has no text.</summary>
     public static string CauseTerm(WLD_Cause_Type cause, EndGameState state) => cause switch
     {
-        WLD_Cause_Type.DRAW_IMPOSSIBILITY_CHECKMATE => "TEXT_DRAW_IMPOSSIBILITY_CHECKMATE",
-        WLD_Cause_Type.DRAW_FIFTY_MOVE => "TEXT_DRAW_FIFTY_MOVE",
-        WLD_Cause_Type.DRAW_THREEFOLD_REPETITION => "TEXT_DRAW_THREEFOLD_REPETITION",
-        WLD_Cause_Type.DRAW_STALEMATE => "TEXT_DRAW_STALEMATE",
-        WLD_Cause_Type.OVER_TIME => "TEXT_TIME_UP",
+        WLD_Cause_Type.DRAW_IMPOSSIBILITY_CHECKMATE => TextTerms.TEXT_DRAW_IMPOSSIBILITY_CHECKMATE,
+        WLD_Cause_Type.DRAW_FIFTY_MOVE => TextTerms.TEXT_DRAW_FIFTY_MOVE,
+        WLD_Cause_Type.DRAW_THREEFOLD_REPETITION => TextTerms.TEXT_DRAW_THREEFOLD_REPETITION,
+        WLD_Cause_Type.DRAW_STALEMATE => TextTerms.TEXT_DRAW_STALEMATE,
+        WLD_Cause_Type.OVER_TIME => TextTerms.TEXT_TIME_UP,
         WLD_Cause_Type.USER_REQUEST => state switch
         {
-            EndGameState.LOSE => "TEXT_CAUSE_RESIGN",
-            EndGameState.WHITE_WIN => "TEXT_CAUSE_BLACK_RESIGN",
-            EndGameState.BLACK_WIN => "TEXT_CAUSE_WHITE_RESIGN",
-            EndGameState.DRAW => "TEXT_CAUSE_OFFER_DRAW",
+            EndGameState.LOSE => TextTerms.TEXT_CAUSE_RESIGN,
+            EndGameState.WHITE_WIN => TextTerms.TEXT_CAUSE_BLACK_RESIGN,
+            EndGameState.BLACK_WIN => TextTerms.TEXT_CAUSE_WHITE_RESIGN,
+            EndGameState.DRAW => TextTerms.TEXT_CAUSE_OFFER_DRAW,
             _ => "",
         },
         _ => "",
@@ -30,21 +31,21 @@ public static class EndGameTexts
         ArgumentNullException.ThrowIfNull(t);
         var causeTerm = CauseTerm(cause, state);
         var causeText = causeTerm.Length == 0 ? "" : t(causeTerm);
-        var congratulations = t("TEXT_CONGRATULATIONS") + "!";
+        var congratulations = t(TextTerms.TEXT_CONGRATULATIONS) + "!";
         return (gameType, state) switch
         {
-            (GameType.SINGLE_PLAYER, EndGameState.WIN) => (t("TEXT_YOU_WIN"), congratulations),
-            (GameType.SINGLE_PLAYER, EndGameState.LOSE) => (t("TEXT_YOU_LOSE"), t("TEXT_TRY_AGAIN") + "!"),
-            (GameType.SINGLE_PLAYER, _) => (t("TEXT_DRAW"), causeText),
+            (GameType.SINGLE_PLAYER, EndGameState.WIN) => (t(TextTerms.TEXT_YOU_WIN), congratulations),
+            (GameType.SINGLE_PLAYER, EndGameState.LOSE) => (t(TextTerms.TEXT_YOU_LOSE), t(TextTerms.TEXT_TRY_AGAIN) + "!"),
+            (GameType.SINGLE_PLAYER, _) => (t(TextTerms.TEXT_DRAW), causeText),
             (GameType.TWO_PLAYER, EndGameState.WHITE_WIN or EndGameState.BLACK_WIN) => (
-                t(state == EndGameState.WHITE_WIN ? "TEXT_WHITE_WIN" : "TEXT_BLACK_WIN"),
+                t(state == EndGameState.WHITE_WIN ? TextTerms.TEXT_WHITE_WIN : TextTerms.TEXT_BLACK_WIN),
                 causeText.Length > 0
-                    ? t(state == EndGameState.BLACK_WIN ? "TEXT_WHITE" : "TEXT_BLACK") + ": " + causeText
+                    ? t(state == EndGameState.BLACK_WIN ? TextTerms.TEXT_WHITE : TextTerms.TEXT_BLACK) + ": " + causeText
                     : congratulations),
-            (GameType.TWO_PLAYER, EndGameState.DRAW) => (t("TEXT_DRAW"), causeText),
-            (GameType.PUZZLE, EndGameState.WIN) => (t("TEXT_PUZZLE_SOLVED"), congratulations),
-            (GameType.PUZZLE, EndGameState.LOSE) => (t("TEXT_YOU_LOSE"),
-                string.Format("{0}. {1}!", t("TEXT_NOT_CORRECT_MOVE"), t("TEXT_TRY_AGAIN"))),
+            (GameType.TWO_PLAYER, EndGameState.DRAW) => (t(TextTerms.TEXT_DRAW), causeText),
+            (GameType.PUZZLE, EndGameState.WIN) => (t(TextTerms.TEXT_PUZZLE_SOLVED), congratulations),
+            (GameType.PUZZLE, EndGameState.LOSE) => (t(TextTerms.TEXT_YOU_LOSE),
+                string.Format("{0}. {1}!", t(TextTerms.TEXT_NOT_CORRECT_MOVE), t(TextTerms.TEXT_TRY_AGAIN))),
             _ => (null, null),
         };
     }

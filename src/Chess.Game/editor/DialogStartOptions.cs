@@ -1,3 +1,4 @@
+using Chess.Frame;
 using Chess.Rules;
 
 namespace Chess.Game.Editor;
@@ -25,7 +26,7 @@ public sealed class DialogStartOptions(ChessParser parser)
 
     public bool IsShown { get; private set; }
 
-    public string MoveFirstTerm => side == ChessColor.WHITE ? "TEXT_WHITE" : "TEXT_BLACK";
+    public string MoveFirstTerm => side == ChessColor.WHITE ? TextTerms.TEXT_WHITE : TextTerms.TEXT_BLACK;
 
     public bool CanWhiteKingSide => parser.isWhiteKingSide;
 

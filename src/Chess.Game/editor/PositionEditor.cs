@@ -106,7 +106,7 @@ public sealed class PositionEditor : AbsMonoBehavior
     {
         if (!IsAcceptedPaste(text))
         {
-            _screen.ShowMessage("TEXT_INVALID_FEN");
+            _screen.ShowMessage(TextTerms.TEXT_INVALID_FEN);
             return false;
         }
         _LoadFen(text!.Trim(), LoadDelay);
@@ -116,13 +116,13 @@ public sealed class PositionEditor : AbsMonoBehavior
     public static bool IsAcceptedPaste(string? text) =>
         !string.IsNullOrWhiteSpace(text) && FenUtils._ValidateFull(text) && FenUtils._ValidateEnPassant(text);
 
-    public void _ClearBoard() => _screen.Confirm("TEXT_CONFIRM_RESET_BOARD", () =>
+    public void _ClearBoard() => _screen.Confirm(TextTerms.TEXT_CONFIRM_RESET_BOARD, () =>
     {
         Cancel(ref sequenceLoadFen);
         piecePuzzleManager._ClearBoard();
     });
 
-    public void _DefaultBoard() => _screen.Confirm("TEXT_CONFIRM_DEFAULT_BOARD", () => _LoadFen(ChessData.BASE_FEN, 0));
+    public void _DefaultBoard() => _screen.Confirm(TextTerms.TEXT_CONFIRM_DEFAULT_BOARD, () => _LoadFen(ChessData.BASE_FEN, 0));
 
     public void _PlayGame() => _CheckBoardValidateBoard(isPlayGame: true);
 
@@ -164,7 +164,7 @@ public sealed class PositionEditor : AbsMonoBehavior
     {
         if (!white && !black)
         {
-            _screen.ShowMessage("TEXT_CHESS_BOAD_INVALID");
+            _screen.ShowMessage(TextTerms.TEXT_CHESS_BOAD_INVALID);
             return;
         }
         Parser.currentSide = CreatePuzzleUtils.GetPlayFirstColor(Parser.currentSide, white, black);
@@ -188,13 +188,13 @@ public sealed class PositionEditor : AbsMonoBehavior
     {
         if (string.IsNullOrWhiteSpace(name)) return false;
         bool saved = _database()?.InsertMyPuzzle(MyPuzzleName.Clean(name), Parser.ToFen(), ticks) ?? false;
-        _screen.ShowToast(saved ? "TEXT_SAVE_SUCCEED" : "TEXT_SAVE_FAIL", ToastSeconds);
+        _screen.ShowToast(saved ? TextTerms.TEXT_SAVE_SUCCEED : TextTerms.TEXT_SAVE_FAIL, ToastSeconds);
         return saved;
     }
 
     public void _ShowListMyPuzzle() => _screen.ShowSavedList();
 
-    public void _BackScene() => _screen.Confirm("TEXT_CONFIRM_CLOSE_BOARD", _screen.GoBack);
+    public void _BackScene() => _screen.Confirm(TextTerms.TEXT_CONFIRM_CLOSE_BOARD, _screen.GoBack);
 
     private static void Cancel(ref IDisposable? pending)
     {

@@ -1,3 +1,4 @@
+using Chess.Frame;
 using Chess.Storage;
 
 namespace Chess.Game.Puzzles;
@@ -47,7 +48,7 @@ public static class EndGameUtils
     public static int GetRequireMaxMoveCountPuzzle(int level) => level;
 
     /// <summary>The localisation key of a level's name, "" outside 1..7.</summary>
-    public static string GetLevelNameKey(int level) => level is >= 1 and <= MAX_LEVEL ? "TEXT_MATE_IN_MOVE_" + level : string.Empty;
+    public static string GetLevelNameKey(int level) => level is >= 1 and <= MAX_LEVEL ? TextTerms.MateInMove(level) : string.Empty;
 
     public static string GetLevelName(int level, Func<string, string>? translate = null)
     {

@@ -1,3 +1,4 @@
+using Chess.Frame;
 using Chess.Game.Board;
 using Chess.Game.Single;
 using Chess.Game.Play.Views;
@@ -67,8 +68,8 @@ public partial class PuzzlePlayerManager
         _NoteLose();
         Sound.PlaySound(SoundNames.LOSE);
         string cause = EndGameTexts.CauseTerm(drawType, EndGameState.LOSE);
-        string message = string.Format("{0}. {1}!", cause.Length > 0 ? T(cause) : T("TEXT_NOT_CORRECT_MOVE"), T("TEXT_TRY_AGAIN"));
-        Board_GUI.pDialogLose.Show(new EndGameDialogContent(EndGameResult.LOSE, T("TEXT_YOU_LOSE"), message, false, null, _NewGame, null));
+        string message = string.Format("{0}. {1}!", cause.Length > 0 ? T(cause) : T(TextTerms.TEXT_NOT_CORRECT_MOVE), T(TextTerms.TEXT_TRY_AGAIN));
+        Board_GUI.pDialogLose.Show(new EndGameDialogContent(EndGameResult.LOSE, T(TextTerms.TEXT_YOU_LOSE), message, false, null, _NewGame, null));
         _UpdateChessListState(true);
     }
 
@@ -98,7 +99,7 @@ public partial class PuzzlePlayerManager
             return;
         }
         if (StringUtils.IsEmpty(_ChessState._GetFirstGame()?.Fen)) return;
-        Board_GUI.dialogConfirm.Show(string.Empty, T("TEXT_CONFIRM_SHOW_ADS_END_GAME"), () =>
+        Board_GUI.dialogConfirm.Show(string.Empty, T(TextTerms.TEXT_CONFIRM_SHOW_ADS_END_GAME), () =>
         {
             _isWaitingHintReward = true;
             // This edition shows no advertisement: the reward is granted as soon as it is asked for.
@@ -132,7 +133,7 @@ public partial class PuzzlePlayerManager
     }
 
     private void _ProcessHintFail() =>
-        Board_GUI.dialogConfirm.Show(string.Empty, T("TEXT_HINT_PUZZLE_FAIL"), _CallbackTryHintGame, T("TEXT_TRY_AGAIN"), T("TEXT_CANCEL"));
+        Board_GUI.dialogConfirm.Show(string.Empty, T(TextTerms.TEXT_HINT_PUZZLE_FAIL), _CallbackTryHintGame, T(TextTerms.TEXT_TRY_AGAIN), T(TextTerms.TEXT_CANCEL));
 
     /// <summary>"Try again" after a failed hint: the puzzle restarts with the engine on the user's side.</summary>
     private void _CallbackTryHintGame()

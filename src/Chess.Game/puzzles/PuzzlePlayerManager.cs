@@ -3,6 +3,7 @@ using System.Reactive.Disposables;
 using System.Reactive.Linq;
 using Chess.Engine;
 using Chess.Engine.Nnue;
+using Chess.Frame;
 using Chess.Frame.Web;
 using Chess.Game.Remote;
 using Chess.Game.Board;
@@ -181,7 +182,7 @@ public partial class PuzzlePlayerManager : SinglePlayerManager
     /// <summary>The hint button stays available at every level.</summary>
     protected override void _CheckShowButtonHint(LEVEL level) => Board_Single_GUI.isHintButtonVisible = true;
 
-    protected override string _GetNameOfLevel(LEVEL level) => T("TEXT_COMPUTER");
+    protected override string _GetNameOfLevel(LEVEL level) => T(TextTerms.TEXT_COMPUTER);
 
     /// <summary>The single-player think time; a puzzle never asks the fallback's.</summary>
     protected override int _GetTimeThink(bool isPreThink, LEVEL level, bool isFixbug) => base._GetTimeThink(isPreThink, level, false);
@@ -194,7 +195,7 @@ public partial class PuzzlePlayerManager : SinglePlayerManager
             base._UpdateTextInfoMove();
             return;
         }
-        string side = T(_BoardState.currentSide == ChessColor.WHITE ? "TEXT_WHITE_MOVE" : "TEXT_BLACK_MOVE");
+        string side = T(_BoardState.currentSide == ChessColor.WHITE ? TextTerms.TEXT_WHITE_MOVE : TextTerms.TEXT_BLACK_MOVE);
         string line = string.Format(CultureInfo.InvariantCulture, "{0}, {1}", side, EndGameUtils.GetLevelName(endGameManager.CurrentLevel, T));
         Board_GUI.textInfoMove.Text = string.Format(CultureInfo.InvariantCulture, "{0}. {1}", _BoardState.fullmoveNumber, line);
         Board_GUI.textInfoMove.IsVisible = true;

@@ -179,8 +179,8 @@ public class BoardReviewManager : BoardManager
 
     private string PlayerName(bool isYou, ChessColor color)
     {
-        if (IsSinglePlayerRecord) return isYou ? T("TEXT_YOU") : LevelUtils._GetNameOfLevel(_GameSession.cLevel, T);
-        return T(color == ChessColor.WHITE ? "TEXT_WHITE" : "TEXT_BLACK");
+        if (IsSinglePlayerRecord) return isYou ? T(TextTerms.TEXT_YOU) : LevelUtils._GetNameOfLevel(_GameSession.cLevel, T);
+        return T(color == ChessColor.WHITE ? TextTerms.TEXT_WHITE : TextTerms.TEXT_BLACK);
     }
 
     protected override void _ChangeActivePlayer() => HighlightSideToMove();
@@ -282,7 +282,7 @@ public class BoardReviewManager : BoardManager
     });
 
     /// <summary>Asks, then goes back to the first position at normal speed with automatic play off.</summary>
-    public void _OnReloadGame() => Board_GUI.dialogConfirm.Show("", T("TEXT_CONFIRM_RELOAD_REVIEW"), () =>
+    public void _OnReloadGame() => Board_GUI.dialogConfirm.Show("", T(TextTerms.TEXT_CONFIRM_RELOAD_REVIEW), () =>
     {
         SetAutoPlay(false);
         SetSpeed(REVIEW_SPEED.NORMAL);

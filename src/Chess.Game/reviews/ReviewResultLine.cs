@@ -1,3 +1,4 @@
+using Chess.Frame;
 using Chess.Game.Board;
 using Chess.Rules;
 using Chess.Storage;
@@ -17,17 +18,17 @@ public static class ReviewResultLine
         {
             return state switch
             {
-                EndGameState.WHITE_WIN => string.Format("{0} {1}", t("TEXT_WHITE"), t("TEXT_STATUS_WIN")),
-                EndGameState.BLACK_WIN => string.Format("{0} {1}", t("TEXT_BLACK"), t("TEXT_STATUS_WIN")),
-                EndGameState.DRAW => t("TEXT_STATUS_DRAW"),
+                EndGameState.WHITE_WIN => string.Format("{0} {1}", t(TextTerms.TEXT_WHITE), t(TextTerms.TEXT_STATUS_WIN)),
+                EndGameState.BLACK_WIN => string.Format("{0} {1}", t(TextTerms.TEXT_BLACK), t(TextTerms.TEXT_STATUS_WIN)),
+                EndGameState.DRAW => t(TextTerms.TEXT_STATUS_DRAW),
                 _ => string.Empty,
             };
         }
         return state switch
         {
-            EndGameState.WIN => t("TEXT_STATUS_WIN"),
-            EndGameState.LOSE => t("TEXT_STATUS_LOSE"),
-            EndGameState.DRAW => t("TEXT_STATUS_DRAW"),
+            EndGameState.WIN => t(TextTerms.TEXT_STATUS_WIN),
+            EndGameState.LOSE => t(TextTerms.TEXT_STATUS_LOSE),
+            EndGameState.DRAW => t(TextTerms.TEXT_STATUS_DRAW),
             _ => string.Empty,
         };
     }
@@ -53,7 +54,7 @@ public static class ReviewResultLine
     {
         var state = (EndGameState)review.State;
         if (review.Type == (int)GameType.TWO_PLAYER)
-            return t(state == EndGameState.WHITE_WIN ? "TEXT_BLACK" : "TEXT_WHITE");
-        return t(state == EndGameState.WIN ? "TEXT_COMPUTER" : "TEXT_YOU");
+            return t(state == EndGameState.WHITE_WIN ? TextTerms.TEXT_BLACK : TextTerms.TEXT_WHITE);
+        return t(state == EndGameState.WIN ? TextTerms.TEXT_COMPUTER : TextTerms.TEXT_YOU);
     }
 }

@@ -1,4 +1,5 @@
 using Chess.Engine;
+using Chess.Frame;
 using Chess.Game.Board;
 using Chess.Rules;
 using MessagesID = Chess.Frame.StaticDatas.MessagesID;
@@ -169,7 +170,7 @@ public partial class SinglePlayerManager
     protected void _ProcessComputerCannotMove()
     {
         if (_IsComputerSlide())
-            Board_GUI.dialogMessage.Show(string.Empty, T("TEXT_COMPUTER_ERROR"), () => Broker.Publish(MessagesID.MSG_BACK_PRESS_NOT_CONFIRM), T("TEXT_EXIT"));
+            Board_GUI.dialogMessage.Show(string.Empty, T(TextTerms.TEXT_COMPUTER_ERROR), () => Broker.Publish(MessagesID.MSG_BACK_PRESS_NOT_CONFIRM), T(TextTerms.TEXT_EXIT));
         _StopThink(STOP_THINK_TYPE.ALL);
     }
 

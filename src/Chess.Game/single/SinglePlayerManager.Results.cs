@@ -1,4 +1,5 @@
 using Chess.Engine;
+using Chess.Frame;
 using Chess.Game.Board;
 using Chess.Game.Play.Views;
 using Chess.Rules;
@@ -67,7 +68,7 @@ public partial class SinglePlayerManager
 
     /// <summary>The lose dialog's offer: the next level for a rewarded advertisement, granted at once here.</summary>
     private void _AskNextLevelByAds() =>
-        Board_GUI.dialogConfirm.Show(string.Empty, T("TEXT_CONFIRM_SHOW_ADS_NEXT_LEVEL"), () =>
+        Board_GUI.dialogConfirm.Show(string.Empty, T(TextTerms.TEXT_CONFIRM_SHOW_ADS_NEXT_LEVEL), () =>
         {
             _isWaitingAdsNextLevel = true;
             // This edition shows no advertisement: the reward is granted as soon as it is asked for.

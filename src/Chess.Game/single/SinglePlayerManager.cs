@@ -2,6 +2,7 @@ using System.Reactive.Disposables;
 using Chess.Engine;
 using Chess.Engine.Nnue;
 using Chess.Engine.Online;
+using Chess.Frame;
 using Chess.Frame.Web;
 using Chess.Game.Remote;
 using Chess.Game.Board;
@@ -176,16 +177,16 @@ public partial class SinglePlayerManager : BoardManager
 
     protected override void _UpdatePlayerName()
     {
-        _GetPlayer(true)._SetupPlayerName(T("TEXT_YOU"));
+        _GetPlayer(true)._SetupPlayerName(T(TextTerms.TEXT_YOU));
         _GetPlayer(false)._SetupPlayerName(_GetNameOfLevel(cLevel));
     }
 
     /// <summary>The level's display name.</summary>
     protected virtual string _GetNameOfLevel(LEVEL level) => LevelUtils._GetNameOfLevel(level, T);
 
-    protected override string _GetPGNWhite() => _BoardState.myColor == ChessColor.WHITE ? T("TEXT_YOU") : _GetNameOfLevel(cLevel);
+    protected override string _GetPGNWhite() => _BoardState.myColor == ChessColor.WHITE ? T(TextTerms.TEXT_YOU) : _GetNameOfLevel(cLevel);
 
-    protected override string _GetPGNBlack() => _BoardState.myColor == ChessColor.BLACK ? T("TEXT_YOU") : _GetNameOfLevel(cLevel);
+    protected override string _GetPGNBlack() => _BoardState.myColor == ChessColor.BLACK ? T(TextTerms.TEXT_YOU) : _GetNameOfLevel(cLevel);
 
     /// <summary>0.6 s after the pieces are placed: the engine for the level is made ready, then the turn begins.</summary>
     protected override void _StartGame()

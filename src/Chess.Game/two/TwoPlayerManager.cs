@@ -1,4 +1,5 @@
 using Chess.Engine;
+using Chess.Frame;
 using Chess.Game.Board;
 using Chess.Game.Play.Views;
 using Chess.Rules;
@@ -145,7 +146,7 @@ public class TwoPlayerManager : BoardManager
         _PlayerTop._SetupPlayerName(ColorName(_PlayerTop.playerColor));
     }
 
-    private string ColorName(ChessColor color) => T(color == ChessColor.WHITE ? "TEXT_WHITE" : "TEXT_BLACK");
+    private string ColorName(ChessColor color) => T(color == ChessColor.WHITE ? TextTerms.TEXT_WHITE : TextTerms.TEXT_BLACK);
 
     /// <summary>Takes back one move while the game goes on and the board is at rest.</summary>
     public override void _Undo()
@@ -167,9 +168,9 @@ public class TwoPlayerManager : BoardManager
     {
     }
 
-    protected override string _GetPGNWhite() => T("TEXT_WHITE");
+    protected override string _GetPGNWhite() => T(TextTerms.TEXT_WHITE);
 
-    protected override string _GetPGNBlack() => T("TEXT_BLACK");
+    protected override string _GetPGNBlack() => T(TextTerms.TEXT_BLACK);
 
     /// <summary>The piece-turn button: Black's pieces face the player across the table, or all follow the board.</summary>
     public void _FlipPieces()

@@ -1,3 +1,4 @@
+using Chess.Frame;
 using Chess.Game.Board;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Widgets;
@@ -18,8 +19,8 @@ public sealed class EndGameDialog(SceneContext context, EndGameDialogContent con
     protected override void DrawContent(Ui ui, Rectangle card)
     {
         float u = ui.Unit;
-        string title = content.Title ?? context.T("TEXT_YOU_WIN");
-        string message = content.Message ?? context.T("TEXT_CONGRATULATIONS") + "!";
+        string title = content.Title ?? context.T(TextTerms.TEXT_YOU_WIN);
+        string message = content.Message ?? context.T(TextTerms.TEXT_CONGRATULATIONS) + "!";
         Color accent = content.Result switch
         {
             EndGameResult.WIN => Theme.Gold,
@@ -31,8 +32,8 @@ public sealed class EndGameDialog(SceneContext context, EndGameDialogContent con
 
         var buttons = new List<(string Name, string Term, bool Enabled, Action? Run, ButtonKind Kind)>();
         if (content.OnNextLevel is not null) buttons.Add(("btn_next_level", content.NextTerm, content.CanNextLevel, content.OnNextLevel, ButtonKind.Primary));
-        if (content.OnReplay is not null) buttons.Add(("btn_play_again", "TEXT_PLAY_AGAIN", true, content.OnReplay, ButtonKind.Normal));
-        buttons.Add(("btn_close", "TEXT_CLOSE", true, null, ButtonKind.Normal));
+        if (content.OnReplay is not null) buttons.Add(("btn_play_again", TextTerms.TEXT_PLAY_AGAIN, true, content.OnReplay, ButtonKind.Normal));
+        buttons.Add(("btn_close", TextTerms.TEXT_CLOSE, true, null, ButtonKind.Normal));
 
         float gap = u * 0.8f;
         float bw = (card.Width - 3 * u - gap * (buttons.Count - 1)) / buttons.Count;

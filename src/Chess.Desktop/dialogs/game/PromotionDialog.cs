@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chess.Frame;
 using Chess.Rules;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Widgets;
@@ -14,10 +15,10 @@ public sealed class PromotionDialog(SceneContext context, ChessColor color, Acti
 {
     private static readonly (PieceType Type, string Name, string Term)[] Choices =
     [
-        (PieceType.QUEEN, "btn_promote_queen", "TEXT_QUEEN"),
-        (PieceType.BISHOP, "btn_promote_bishop", "TEXT_BISHOP"),
-        (PieceType.KNIGHT, "btn_promote_knight", "TEXT_KNIGHT"),
-        (PieceType.ROOK, "btn_promote_rook", "TEXT_ROOK"),
+        (PieceType.QUEEN, "btn_promote_queen", TextTerms.TEXT_QUEEN),
+        (PieceType.BISHOP, "btn_promote_bishop", TextTerms.TEXT_BISHOP),
+        (PieceType.KNIGHT, "btn_promote_knight", TextTerms.TEXT_KNIGHT),
+        (PieceType.ROOK, "btn_promote_rook", TextTerms.TEXT_ROOK),
     ];
 
     private bool _answered;
@@ -40,7 +41,7 @@ public sealed class PromotionDialog(SceneContext context, ChessColor color, Acti
     protected override void DrawContent(Ui ui, Rectangle card)
     {
         float u = ui.Unit;
-        string title = context.T("TEXT_PROMOTE_TO");
+        string title = context.T(TextTerms.TEXT_PROMOTE_TO);
         ui.LabelCentered(title, new Vector2(card.X + card.Width / 2f, card.Y + u * 2.2f), ui.Text.Fit(title, u * 1.3f, card.Width - 2 * u));
         float gap = u * 0.8f;
         float size = MathF.Min((card.Width - 3 * u - gap * 3) / 4f, card.Height - u * 6f);

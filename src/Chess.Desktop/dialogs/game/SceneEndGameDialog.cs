@@ -1,3 +1,4 @@
+using Chess.Frame;
 using Chess.Game.Board;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Scenes.Game;
@@ -16,7 +17,7 @@ public sealed class SceneEndGameDialog(SceneContext context, DialogStack? dialog
         Last = content;
         if (dialogs is null)
         {
-            screen.Toast(content.Title ?? context.T("TEXT_YOU_WIN"));
+            screen.Toast(content.Title ?? context.T(TextTerms.TEXT_YOU_WIN));
             return;
         }
         dialogs.Show(new EndGameDialog(context, content));

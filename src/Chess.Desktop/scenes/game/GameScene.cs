@@ -85,7 +85,7 @@ public sealed class GameScene : BaseScene, IGameSceneUi
     }
 
     protected override void OnBackPress() =>
-        Dialogs.Show(new ConfirmDialog(Context, string.Empty, T("TEXT_CONFIRM_EXIT_THIS_MATCH"), _ProcessBackScene));
+        Dialogs.Show(new ConfirmDialog(Context, string.Empty, T(TextTerms.TEXT_CONFIRM_EXIT_THIS_MATCH), _ProcessBackScene));
 
     public void Confirm(string message, Action onYes) => Dialogs.Show(new ConfirmDialog(Context, string.Empty, message, onYes));
 
@@ -120,7 +120,7 @@ public sealed class GameScene : BaseScene, IGameSceneUi
     {
         if (input.Keys.Copy) CopyFen();
         if (input.Keys.Paste && !_controller!.PasteFen(Context.Clipboard.GetText().Trim()) && _type == SceneType.CREATE_PUZZLE)
-            Toasts.Show(T("TEXT_INVALID_FEN"));
+            Toasts.Show(T(TextTerms.TEXT_INVALID_FEN));
         if (input.Keys.Left) _controller!.Browse(-1);
         if (input.Keys.Right) _controller!.Browse(1);
     }
@@ -128,13 +128,13 @@ public sealed class GameScene : BaseScene, IGameSceneUi
     private void CopyFen()
     {
         Context.Clipboard.SetText(_controller!.ExportFen());
-        Toasts.Show(T("TEXT_COPY_FEN_FINISH"));
+        Toasts.Show(T(TextTerms.TEXT_COPY_FEN_FINISH));
     }
 
     private void CopyPgn()
     {
         Context.Clipboard.SetText(_controller!.ExportPgn());
-        Toasts.Show(T("TEXT_COPY_PGN_FINISH"));
+        Toasts.Show(T(TextTerms.TEXT_COPY_PGN_FINISH));
     }
 
     protected override void DrawScene()
@@ -155,10 +155,10 @@ public sealed class GameScene : BaseScene, IGameSceneUi
 
     private List<GameAction> AllActions() => new(_controller!.Actions.Where(a => a.Shown))
     {
-        new("btn_copy_pgn", "TEXT_COPY_PGN", () => true, CopyPgn),
-        new("btn_copy_fen", "TEXT_COPY_FEN", () => true, CopyFen),
-        new("btn_settings", "TEXT_SETTINGS", () => true, () => Dialogs.Show(new InGameSettingsDialog(Context))),
-        new("btn_back", "TEXT_BACK", () => true, OnBackPress),
+        new("btn_copy_pgn", TextTerms.TEXT_COPY_PGN, () => true, CopyPgn),
+        new("btn_copy_fen", TextTerms.TEXT_COPY_FEN, () => true, CopyFen),
+        new("btn_settings", TextTerms.TEXT_SETTINGS, () => true, () => Dialogs.Show(new InGameSettingsDialog(Context))),
+        new("btn_back", TextTerms.TEXT_BACK, () => true, OnBackPress),
     };
 
     // Long labels (Russian, Hungarian, …) would shrink out of reading in three columns: then the buttons
@@ -208,7 +208,7 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         int fit = Math.Max(1, (int)((r.Y + r.Height - pad - y) / line));
         if (rows.Count == 0)
         {
-            Ui.Label(T("TEXT_MOVES"), new Vector2(x, y + u * 0.2f), u * 0.9f, Theme.MutedText);
+            Ui.Label(T(TextTerms.TEXT_MOVES), new Vector2(x, y + u * 0.2f), u * 0.9f, Theme.MutedText);
             return;
         }
         // The newest moves stay in view and the wheel scrolls back; a browsed move is scrolled into view.

@@ -1,7 +1,4 @@
-using Chess.Frame;
-using Chess.Rules;
-
-namespace Chess.Game.Localization;
+namespace Chess.Frame;
 
 /// <summary>
 /// Every term the program shows, with its English text. Each assets/lang/&lt;code&gt;.json table holds all of
@@ -263,6 +260,19 @@ public static class TextTerms
     public const string TEXT_MATE_IN_MOVE_6 = "TEXT_MATE_IN_MOVE_6";
     /// <summary>Mate in 7</summary>
     public const string TEXT_MATE_IN_MOVE_7 = "TEXT_MATE_IN_MOVE_7";
+
+    /// <summary>The name of the mate-in-<paramref name="moves"/> puzzle level; empty outside 1..7.</summary>
+    public static string MateInMove(int moves) => moves switch
+    {
+        1 => TEXT_MATE_IN_MOVE_1,
+        2 => TEXT_MATE_IN_MOVE_2,
+        3 => TEXT_MATE_IN_MOVE_3,
+        4 => TEXT_MATE_IN_MOVE_4,
+        5 => TEXT_MATE_IN_MOVE_5,
+        6 => TEXT_MATE_IN_MOVE_6,
+        7 => TEXT_MATE_IN_MOVE_7,
+        _ => string.Empty,
+    };
 
     // Position editor
     /// <summary>Clear board</summary>
