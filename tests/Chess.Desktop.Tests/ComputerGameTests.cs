@@ -49,7 +49,7 @@ public sealed class ComputerGameTests : IDisposable
             screenshot mate-captured.png
             tap a4
             tap a8
-            expect-text {{Text("TEXT_YOU_WIN")}}
+            expect-text {{Text(TextTerms.TEXT_YOU_WIN)}}
             wait 0.6
             screenshot mate-end.png
             press btn_close
@@ -84,9 +84,9 @@ public sealed class ComputerGameTests : IDisposable
             screenshot resign-thinking.png
             expect-movable d2
             press btn_resign
-            expect-text {{Text("TEXT_RESIGN_CONFIRM")}}
+            expect-text {{Text(TextTerms.TEXT_RESIGN_CONFIRM)}}
             press btn_yes
-            expect-text {{Text("TEXT_YOU_LOSE")}}
+            expect-text {{Text(TextTerms.TEXT_YOU_LOSE)}}
             wait 0.6
             screenshot resign-end.png
             press btn_close
@@ -96,7 +96,7 @@ public sealed class ComputerGameTests : IDisposable
             expect-scene HOME
             # The resigned game is over: single player offers a new game, not to continue that one.
             press btn_single_player
-            expect-text {{Text("TEXT_CHOOSE_LEVEL")}}
+            expect-text {{Text(TextTerms.TEXT_CHOOSE_LEVEL)}}
             """, "--size", $"{Width}x{Height}", "--no-audio");
         AssertRan(run);
 

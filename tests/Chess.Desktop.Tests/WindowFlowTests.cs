@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Chess.Frame;
 using Chess.Storage.Prefs;
 using Chess.Desktop.Views2D;
 using Chess.Desktop.Widgets;
@@ -30,7 +31,7 @@ public sealed class WindowFlowTests : IDisposable
             screenshot home.png
             press btn_single_player
             press btn_level_professional_1
-            expect-text {{Text("en", "TEXT_LOCKED")}}
+            expect-text {{Text("en", TextTerms.TEXT_LOCKED)}}
             press btn_ok
             press btn_level_beginner_1
             expect-scene SINGLE_PLAYER
@@ -48,7 +49,7 @@ public sealed class WindowFlowTests : IDisposable
             wait 0.6
             screenshot two.png
             key copy
-            expect-text {{Text("en", "TEXT_COPY_FEN_FINISH")}}
+            expect-text {{Text("en", TextTerms.TEXT_COPY_FEN_FINISH)}}
             key back
             wait 0.4
             key back
@@ -68,7 +69,7 @@ public sealed class WindowFlowTests : IDisposable
             expect-scene CREATE_PUZZLE
             wait 0.8
             key paste
-            expect-text {{Text("en", "TEXT_BLACK_MOVE")}}
+            expect-text {{Text("en", TextTerms.TEXT_BLACK_MOVE)}}
             screenshot editor.png
             press btn_play
             press btn_play_vs_friend
@@ -207,12 +208,12 @@ public sealed class WindowFlowTests : IDisposable
     [Fact]
     public void Switching_the_language_changes_the_visible_texts_including_shaped_hindi()
     {
-        string russian = Text("ru", "TEXT_SINGLE_PLAYER"), hindi = Text("hi", "TEXT_SINGLE_PLAYER");
-        Assert.NotEqual(russian, Text("en", "TEXT_SINGLE_PLAYER"));
+        string russian = Text("ru", TextTerms.TEXT_SINGLE_PLAYER), hindi = Text("hi", TextTerms.TEXT_SINGLE_PLAYER);
+        Assert.NotEqual(russian, Text("en", TextTerms.TEXT_SINGLE_PLAYER));
 
         DesktopProcess.Result run = _window.Run($"""
             expect-scene HOME
-            expect-text {Text("en", "TEXT_SINGLE_PLAYER")}
+            expect-text {Text("en", TextTerms.TEXT_SINGLE_PLAYER)}
             press btn_settings
             press btn_language
             wait 0.4

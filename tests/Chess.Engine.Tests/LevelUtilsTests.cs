@@ -1,4 +1,5 @@
 using Chess.Engine;
+using Chess.Frame;
 using Chess.Storage.Prefs;
 using Chess.Rules;
 using Chess.TestSupport;
@@ -56,7 +57,7 @@ public sealed class LevelUtilsTests
     [Fact]
     public void Names_come_from_the_table_and_are_empty_outside_it()
     {
-        Assert.Equal("TEXT_LEVEL_AMARTEUR", LevelUtils._GetNameTermOfLevel(LEVEL.AMATEUR));
+        Assert.Equal(TextTerms.TEXT_LEVEL_AMARTEUR, LevelUtils._GetNameTermOfLevel(LEVEL.AMATEUR));
         Assert.Equal("[TEXT_LEVEL_PRO_4]", LevelUtils._GetNameOfLevel(LEVEL.PROFESSIONAL_4, term => $"[{term}]"));
         Assert.Equal("PROFESSIONAL_4", LevelUtils._GetNameOfLogLevel(LEVEL.PROFESSIONAL_4));
         Assert.Equal("", LevelUtils._GetNameOfLevel(Outside, term => "never"));

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Chess.Frame;
 using Chess.Storage;
 using Chess.Storage.Prefs;
 
@@ -60,8 +61,8 @@ public sealed class EditorWindowTests : IDisposable
             wait 0.4
             screenshot editor.png
             press btn_start_options
-            expect-text {{Text("TEXT_CASTLING")}}
-            expect-text {{Text("TEXT_BLACK")}}
+            expect-text {{Text(TextTerms.TEXT_CASTLING)}}
+            expect-text {{Text(TextTerms.TEXT_BLACK)}}
             screenshot options.png
             press btn_close
             wait 0.4
@@ -70,12 +71,12 @@ public sealed class EditorWindowTests : IDisposable
             press btn_start
             expect-scene TWO_PLAYER
             wait 1.2
-            expect-text {{Text("TEXT_BLACK_MOVE")}}
+            expect-text {{Text(TextTerms.TEXT_BLACK_MOVE)}}
             screenshot two.png
             key back
             press btn_yes
             expect-scene CREATE_PUZZLE
-            expect-text {{Text("TEXT_BLACK_MOVE")}}
+            expect-text {{Text(TextTerms.TEXT_BLACK_MOVE)}}
             wait 0.5
             screenshot back.png
             press btn_play
@@ -109,14 +110,14 @@ public sealed class EditorWindowTests : IDisposable
             press btn_position_editor
             expect-scene CREATE_PUZZLE
             key paste
-            expect-text {{FirstWords("TEXT_INVALID_FEN")}}
+            expect-text {{FirstWords(TextTerms.TEXT_INVALID_FEN)}}
             press btn_ok
             press btn_default_board
             press btn_yes
             press btn_save_position
             expect-text Puzzle_
             press btn_save
-            expect-text {{Text("TEXT_SAVE_SUCCEED")}}
+            expect-text {{Text(TextTerms.TEXT_SAVE_SUCCEED)}}
             wait 0.4
             key copy
             press btn_clear_board
@@ -124,7 +125,7 @@ public sealed class EditorWindowTests : IDisposable
             wait 0.3
             screenshot cleared.png
             press btn_play
-            expect-text {{FirstWords("TEXT_CHESS_BOAD_INVALID")}}
+            expect-text {{FirstWords(TextTerms.TEXT_CHESS_BOAD_INVALID)}}
             press btn_ok
             press btn_my_positions
             expect-text Puzzle_

@@ -27,12 +27,12 @@ public sealed class PuzzleWindowTests : IDisposable
             expect-scene HOME
             press btn_puzzles
             expect-scene PUZZLE
-            expect-text {Text("TEXT_MATE_IN_MOVE_1")}
+            expect-text {Text(TextTerms.TEXT_MATE_IN_MOVE_1)}
             press btn_next_level
-            expect-text {Text("TEXT_MATE_IN_MOVE_2")}
+            expect-text {Text(TextTerms.TEXT_MATE_IN_MOVE_2)}
             screenshot catalogue.png
             press puzzle_1
-            expect-text {Text("TEXT_WHITE_MOVE")}, {Text("TEXT_MATE_IN_MOVE_2")}
+            expect-text {Text(TextTerms.TEXT_WHITE_MOVE)}, {Text(TextTerms.TEXT_MATE_IN_MOVE_2)}
             expect-movable d1
             tap d1
             tap d8
@@ -40,7 +40,7 @@ public sealed class PuzzleWindowTests : IDisposable
             expect-text Be8
             tap d8
             tap e8
-            expect-text {Text("TEXT_PUZZLE_SOLVED")}
+            expect-text {Text(TextTerms.TEXT_PUZZLE_SOLVED)}
             screenshot solved.png
             press btn_close
             press btn_puzzles

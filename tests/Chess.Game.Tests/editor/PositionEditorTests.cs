@@ -58,7 +58,7 @@ public sealed class PositionEditorTests : IDisposable
         Assert.True(options.WhiteQueenSide && options.BlackKingSide && options.BlackQueenSide);
         options.OnWhiteQueenSideClick();
         options.OnMoveFirstChange();
-        Assert.Equal("TEXT_BLACK", options.MoveFirstTerm);
+        Assert.Equal(TextTerms.TEXT_BLACK, options.MoveFirstTerm);
         Editor._HideStartOptions();
 
         Assert.Equal("rnbqkbnr/pppppppp/8/8/8/7R/PPPPPPPP/RNBQKBN1 b kq - 0 1", Editor.Parser.ToFen());

@@ -29,32 +29,35 @@ public sealed partial class ShippedTableTests
         Assert.Equal(StaticDatas.LANGUAGE_LIST_CODE.Count, StaticDatas.LANGUAGE_LIST_STRING.Count);
     }
 
-    [Fact]
-    public void English_holds_exactly_the_listed_terms()
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void A_table_holds_exactly_the_terms_of_TextTerms(string code)
     {
         var listed = typeof(TextTerms).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral)
             .Select(f => (Name: f.Name, Value: (string)f.GetRawConstantValue()!))
             .ToList();
+        var terms = Load(code).Terms.ToHashSet();
 
-        Assert.Empty(listed.Where(t => t.Name != t.Value).Select(t => t.Name));
-        Assert.Equal(listed.Select(t => t.Value).Order(), English.Terms.Order());
+        var misnamed = listed.Where(t => t.Name != t.Value).Select(t => t.Name).ToList();
+        var missing = listed.Where(t => !terms.Contains(t.Value)).Select(t => t.Value).ToList();
+        var extra = terms.Except(listed.Select(t => t.Value)).Order().ToList();
+
+        Assert.True(misnamed.Count == 0, $"TextTerms constants named unlike their key: {string.Join(", ", misnamed)}");
+        Assert.True(missing.Count == 0, $"{code}.json lacks {string.Join(", ", missing)}");
+        Assert.True(extra.Count == 0, $"{code}.json has terms TextTerms lacks: {string.Join(", ", extra)}");
     }
 
     [Theory]
     [MemberData(nameof(Codes))]
-    public void A_table_is_NFC_JSON_with_a_non_empty_text_for_every_English_term_and_no_other(string code)
+    public void A_table_is_NFC_JSON_with_no_empty_text(string code)
     {
         var raw = File.ReadAllText(ShippedLanguages.File(code));
         Assert.True(raw.IsNormalized(NormalizationForm.FormC), $"{code}.json is not stored in NFC");
         var texts = JsonSerializer.Deserialize<Dictionary<string, string>>(raw)!;
 
-        var missing = English.Terms.Where(term => !texts.ContainsKey(term)).ToList();
-        var extra = texts.Keys.Where(term => !English.TryGetText(term, out _)).ToList();
         var blank = texts.Where(pair => string.IsNullOrWhiteSpace(pair.Value)).Select(pair => pair.Key).ToList();
 
-        Assert.True(missing.Count == 0, $"{code}.json lacks {string.Join(", ", missing)}");
-        Assert.True(extra.Count == 0, $"{code}.json has terms English lacks: {string.Join(", ", extra)}");
         Assert.True(blank.Count == 0, $"{code}.json has empty texts for {string.Join(", ", blank)}");
     }
 

@@ -35,7 +35,7 @@ public sealed class CatalogueDialogTests : IDisposable
 
         _scheduler.Advance(DialogMenuEndGame.RefreshDelaySeconds);
 
-        Assert.Equal(("TEXT_MATE_IN_MOVE_3", 1000), (_dialog.TitleKey, _dialog.Cells.Count));
+        Assert.Equal((TextTerms.TEXT_MATE_IN_MOVE_3, 1000), (_dialog.TitleKey, _dialog.Cells.Count));
         Assert.Equal(["1", "2", "1000"], new[] { _dialog.Cells[0], _dialog.Cells[1], _dialog.Cells[^1] }.Select(c => c.Label));
         Assert.Contains(_posted, m => m.id == StaticDatas.MessagesID.MSG_SHOW_BANNER_ADS);
     }

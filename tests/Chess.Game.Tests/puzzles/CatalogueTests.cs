@@ -118,7 +118,10 @@ public sealed class CatalogueTests : IDisposable
 
         // Mate in 4 onwards has no entry here: an empty grid over no categories.
         Assert.Equal((0, 0), (_manager.CountItemInCurrentLevel(), _manager.GetCurrentCat()[1]));
-        Assert.Equal(("TEXT_MATE_IN_MOVE_7", ""), (EndGameUtils.GetLevelNameKey(7), EndGameUtils.GetLevelNameKey(8)));
+        Assert.Equal(
+            ["", TextTerms.TEXT_MATE_IN_MOVE_1, TextTerms.TEXT_MATE_IN_MOVE_2, TextTerms.TEXT_MATE_IN_MOVE_3, TextTerms.TEXT_MATE_IN_MOVE_4,
+                TextTerms.TEXT_MATE_IN_MOVE_5, TextTerms.TEXT_MATE_IN_MOVE_6, TextTerms.TEXT_MATE_IN_MOVE_7, ""],
+            Enumerable.Range(0, 9).Select(EndGameUtils.GetLevelNameKey));
     }
 
     [Fact]

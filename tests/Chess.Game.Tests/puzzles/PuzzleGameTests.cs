@@ -1,3 +1,4 @@
+using Chess.Frame;
 using Chess.Game.Board;
 using Chess.Game.Puzzles;
 using Chess.Rules;
@@ -66,15 +67,15 @@ public sealed class PuzzleGameTests : IDisposable
         PuzzleScene scene = Open(2, index);
         Assert.Equal(fen, scene.Board._ToFen(false, false));
         Assert.Equal((user, user), (scene.Board.myColor, scene.Board.currentSide));
-        Assert.Equal($"1. {scene.T(user == ChessColor.WHITE ? "TEXT_WHITE_MOVE" : "TEXT_BLACK_MOVE")}, {scene.T("TEXT_MATE_IN_MOVE_2")}",
+        Assert.Equal($"1. {scene.T(user == ChessColor.WHITE ? TextTerms.TEXT_WHITE_MOVE : TextTerms.TEXT_BLACK_MOVE)}, {scene.T(TextTerms.TEXT_MATE_IN_MOVE_2)}",
             scene.Manager.Board_GUI.textInfoMove.Text);
 
         foreach (string move in moves.Split(' ')) scene.PlayUser(move);
         EndGameDialogContent result = scene.AwaitResult();
 
-        Assert.Equal((EndGameResult.WIN, scene.T("TEXT_PUZZLE_SOLVED")), (result.Result, result.Title));
+        Assert.Equal((EndGameResult.WIN, scene.T(TextTerms.TEXT_PUZZLE_SOLVED)), (result.Result, result.Title));
         Assert.True(result.CanNextLevel);
-        Assert.Equal("TEXT_NEXT_PUZZLE", result.NextTerm);
+        Assert.Equal(TextTerms.TEXT_NEXT_PUZZLE, result.NextTerm);
         Assert.Equal(3, scene.Moves.Count);
         Assert.True(GameData.IsUnlockEndGame(2, index + 1));
         Assert.False(GameData.IsUnlockEndGame(2, 2 - index));
@@ -91,7 +92,7 @@ public sealed class PuzzleGameTests : IDisposable
 
         EndGameDialogContent result = scene.AwaitResult();
         Assert.Equal(EndGameResult.LOSE, result.Result);
-        Assert.Equal($"{scene.T("TEXT_NOT_CORRECT_MOVE")}. {scene.T("TEXT_TRY_AGAIN")}!", result.Message);
+        Assert.Equal($"{scene.T(TextTerms.TEXT_NOT_CORRECT_MOVE)}. {scene.T(TextTerms.TEXT_TRY_AGAIN)}!", result.Message);
         Assert.Null(result.OnNextLevel);
         scene.Pump(() => false, 1.5);
         Assert.Equal(3, scene.Moves.Count);
@@ -116,8 +117,8 @@ public sealed class PuzzleGameTests : IDisposable
         scene.PlayUser("c1c7");
 
         EndGameDialogContent result = scene.AwaitResult();
-        Assert.Equal((EndGameResult.LOSE, scene.T("TEXT_YOU_LOSE")), (result.Result, result.Title));
-        Assert.StartsWith(scene.T("TEXT_DRAW_STALEMATE"), result.Message);
+        Assert.Equal((EndGameResult.LOSE, scene.T(TextTerms.TEXT_YOU_LOSE)), (result.Result, result.Title));
+        Assert.StartsWith(scene.T(TextTerms.TEXT_DRAW_STALEMATE), result.Message);
 
         // Replay starts the same puzzle again, and its mate solves it.
         result.OnReplay!();
@@ -159,7 +160,7 @@ public sealed class PuzzleGameTests : IDisposable
         scene.Manager._HintGame();
         Assert.False(scene.Manager._PuzzleParams.isHintEndGame);
         var (_, message, onOk) = Assert.Single(scene.Dialogs.Confirms);
-        Assert.Equal(scene.T("TEXT_CONFIRM_SHOW_ADS_END_GAME"), message);
+        Assert.Equal(scene.T(TextTerms.TEXT_CONFIRM_SHOW_ADS_END_GAME), message);
         onOk();
         Assert.True(scene.Manager._PuzzleParams.isHintEndGame);
 
@@ -182,7 +183,7 @@ public sealed class PuzzleGameTests : IDisposable
         scene.Manager._HintGame();
 
         Assert.True(scene.Pump(() => scene.Dialogs.Confirms.Count == 1), "the failed hint asked nothing");
-        Assert.Equal(scene.T("TEXT_HINT_PUZZLE_FAIL"), scene.Dialogs.Confirms[0].Message);
+        Assert.Equal(scene.T(TextTerms.TEXT_HINT_PUZZLE_FAIL), scene.Dialogs.Confirms[0].Message);
         Assert.Empty(scene.Dialogs.EndGames);
         Assert.Single(scene.Moves);
         Assert.False(scene.Manager._PuzzleParams.isHintEndGame);
@@ -203,7 +204,7 @@ public sealed class PuzzleGameTests : IDisposable
 
         Assert.True(scene.Pump(() => scene.UserToMove && scene.Board._ToFen(false, false) == F.MateInTwoWhite), "the next puzzle did not start");
         Assert.Equal((1000, 1, 2), (_manager.CurrentEndGame!.ID, _manager.CurrentEndGame.GameIndex, _manager.CurrentLevel));
-        Assert.EndsWith(scene.T("TEXT_MATE_IN_MOVE_2"), scene.Manager.Board_GUI.textInfoMove.Text);
+        Assert.EndsWith(scene.T(TextTerms.TEXT_MATE_IN_MOVE_2), scene.Manager.Board_GUI.textInfoMove.Text);
 
         scene.PlayUser("d1d8");
         scene.PlayUser("d8e8");

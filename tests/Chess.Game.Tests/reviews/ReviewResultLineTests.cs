@@ -1,3 +1,4 @@
+using Chess.Frame;
 using Chess.Game.Board;
 using Chess.Game.Reviews;
 using Chess.Rules;
@@ -32,8 +33,8 @@ public sealed class ReviewResultLineTests
         var review = new Review { Type = (int)GameType.TWO_PLAYER, State = (int)EndGameState.WHITE_WIN, Cause = (int)WLD_Cause_Type.OVER_TIME };
         Assert.Equal("White Win", ReviewResultLine.Line(review, term => term switch
         {
-            "TEXT_WHITE" => "White",
-            "TEXT_STATUS_WIN" => "Win",
+            TextTerms.TEXT_WHITE => "White",
+            TextTerms.TEXT_STATUS_WIN => "Win",
             _ => "  ",
         }));
     }

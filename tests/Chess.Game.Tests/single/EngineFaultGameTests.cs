@@ -1,4 +1,5 @@
 using Chess.Engine;
+using Chess.Frame;
 using Chess.Rules;
 using Chess.Storage.Prefs;
 using GameCrashChild;
@@ -96,8 +97,8 @@ public sealed class EngineFaultGameTests
         Assert.True(game.Pump(() => game.Dialogs.Messages.Count > 0, TurnLimit), "no error dialog");
         Assert.Equal([MessagesID.MSG_NEAR_TIME_OVER, MessagesID.MSG_FIX_BUG_ENGINE_MOVE, MessagesID.MSG_COMPUTER_CANNOT_MOVE], watch.Steps);
         var (_, message, onClose, button) = Assert.Single(game.Dialogs.Messages);
-        Assert.Equal(game.Localization.GetText("TEXT_COMPUTER_ERROR"), message);
-        Assert.Equal(game.Localization.GetText("TEXT_EXIT"), button);
+        Assert.Equal(game.Localization.GetText(TextTerms.TEXT_COMPUTER_ERROR), message);
+        Assert.Equal(game.Localization.GetText(TextTerms.TEXT_EXIT), button);
         Assert.Equal(plies, game.Moves.Count);
         Assert.False(game.UserToMove);
 

@@ -1,4 +1,5 @@
 using Chess.Engine;
+using Chess.Frame;
 using Chess.Game.Board;
 using Chess.Rules;
 using Chess.Storage.Prefs;
@@ -128,7 +129,7 @@ public sealed class SinglePlayerGameTests(ITestOutputHelper output)
         Assert.NotNull(dialog.OnAds);
         dialog.OnAds!();
         var (_, question, onOk) = game.Dialogs.Confirms[^1];
-        Assert.Equal(game.Localization.GetText("TEXT_CONFIRM_SHOW_ADS_NEXT_LEVEL"), question);
+        Assert.Equal(game.Localization.GetText(TextTerms.TEXT_CONFIRM_SHOW_ADS_NEXT_LEVEL), question);
         onOk();
         Assert.True(game.Pump(() => game.IsLoaded && !game.IsOver, SinglePlayerScene.LoadLimit), "no new game at the next level");
         Assert.True(LevelUtils._IsUnLockLevel(LEVEL.PROFESSIONAL_1));
