@@ -25,7 +25,6 @@ public static class Program
             Console.Error.WriteLine($"chess: {setupError}");
             return BadArguments;
         }
-        if (launch != null) Scenes.LoadingScene.FirstScene = Frame.SceneType.TWO_PLAYER;
         return DesktopApp.Run(options, Console.Error, launch);
     }
 }
