@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Chess.Search;
+using Chess.Search.Board;
 
 namespace Chess.Bench;
 

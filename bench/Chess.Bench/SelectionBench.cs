@@ -5,6 +5,7 @@ using Chess.Engine.Component;
 using Chess.Frame;
 using Chess.Rules;
 using Chess.Search;
+using Chess.Search.Board;
 
 namespace Chess.Bench;
 

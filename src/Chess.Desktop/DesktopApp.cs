@@ -26,8 +26,8 @@ public static class DesktopApp
 {
     public const string Title = "Chess";
 
-    /// <param name="launchGame">the game the command line gave, which the first two-player board starts from.</param>
-    public static int Run(LaunchOptions options, TextWriter error, FirstGame? launchGame = null)
+    /// <param name="launch">the position the command line gave, which the first two-player board starts from.</param>
+    public static int Run(LaunchOptions options, TextWriter error, LaunchPosition? launch = null)
     {
         AppFolders folders = UsableFolders(error);
         using ILoggerFactory loggers = AppLogging.Create(folders.UserDataFolder, error);
@@ -59,7 +59,7 @@ public static class DesktopApp
         using (FontSet fonts = FontSet.Finish(fontWork.Result, log))
         {
             var host = new SceneHost(loggers.CreateLogger<SceneHost>());
-            using ServiceProvider services = DesktopComposition.Build(folders, loggers, fonts.Text, host, useAudio: !options.NoAudio);
+            using ServiceProvider services = DesktopComposition.Build(folders, loggers, fonts.Text, host, useAudio: !options.NoAudio, launch);
             // Settings are read from the first frame on: the preference store goes in before anything else.
             services.GetRequiredService<IPreferenceStore>();
             // The sound device opens on a worker from here; nothing waits for it.
@@ -81,8 +81,6 @@ public static class DesktopApp
             log.LogInformation("Services ready");
             // The database is copied and upgraded on a worker while the logo plays.
             Lazy<ChessDB> database = services.GetRequiredService<Lazy<ChessDB>>();
-            // The first two-player board plays it in place of the saved two-player game.
-            Scenes.Game.PlaceholderController.LaunchGame = launchGame;
             _ = Task.Run(() => database.Value);
             host.LoadScene(SceneType.LOADING);
 

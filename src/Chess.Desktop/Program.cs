@@ -19,14 +19,12 @@ public static class Program
             return 0;
         }
 
-        (Scenes.FirstGame? game, string? setupError) = GameSetup.Create(options);
-        if (game == null)
+        (LaunchPosition? launch, string? setupError) = GameSetup.Create(options);
+        if (setupError != null)
         {
             Console.Error.WriteLine($"chess: {setupError}");
             return BadArguments;
         }
-        bool launch = options.Fen != null || options.Moves.Count > 0;
-        if (launch) Scenes.LoadingScene.FirstScene = Frame.SceneType.TWO_PLAYER;
-        return DesktopApp.Run(options, Console.Error, launch ? game : null);
+        return DesktopApp.Run(options, Console.Error, launch);
     }
 }

@@ -4,6 +4,8 @@ using SearchEngine = Chess.Search.Engine;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Chess.Rules;
+using Chess.Search.Board;
+using Chess.Search.Strength;
 
 namespace Chess.Engine;
 

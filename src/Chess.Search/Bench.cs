@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Chess.Search.Board;
 
 namespace Chess.Search;
 

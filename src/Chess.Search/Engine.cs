@@ -1,3 +1,8 @@
+using Chess.Search.Board;
+using Chess.Search.Eval;
+using Chess.Search.Nnue;
+using Chess.Search.Strength;
+
 namespace Chess.Search;
 
 /// <summary>

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using Chess.Search;
+using Chess.Search.Board;
+using Chess.Search.Nnue;
+using Chess.Search.Strength;
 
 namespace Chess.Uci;
 

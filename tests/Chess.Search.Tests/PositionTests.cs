@@ -1,5 +1,6 @@
 using Chess.Search;
 using CsCheck;
+using Chess.Search.Board;
 
 namespace Chess.Search.Tests;
 

@@ -1,5 +1,7 @@
 using Chess.Search;
 using CsCheck;
+using Chess.Search.Board;
+using Chess.Search.Eval;
 
 namespace Chess.Search.Tests;
 

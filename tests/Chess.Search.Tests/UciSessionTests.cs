@@ -1,6 +1,7 @@
 using Chess.Search;
 using Chess.Uci;
 using Chess.TestSupport.Collections;
+using Chess.Search.Board;
 
 namespace Chess.Search.Tests;
 

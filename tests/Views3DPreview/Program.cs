@@ -1,1 +1,1 @@
-return Chess.Desktop.Views3D.Views3DPreview.Run(args);
+return Chess.Desktop.Preview3D.Views3DPreview.Run(args);

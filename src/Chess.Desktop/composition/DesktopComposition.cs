@@ -30,7 +30,9 @@ namespace Chess.Desktop.Composition;
 /// </summary>
 public static class DesktopComposition
 {
-    public static ServiceProvider Build(AppFolders folders, ILoggerFactory loggers, TextRenderer text, SceneHost host, bool useAudio)
+    /// <param name="launch">the position the command line gave, when it gave one: the first two-player board starts from it.</param>
+    public static ServiceProvider Build(AppFolders folders, ILoggerFactory loggers, TextRenderer text, SceneHost host, bool useAudio,
+        LaunchPosition? launch = null)
     {
         var services = new ServiceCollection();
         services.AddSingleton(folders);
@@ -87,6 +89,7 @@ public static class DesktopComposition
         services.AddSingleton<SceneContext>();
         services.AddSingleton<SceneFactory>();
         services.AddSingleton<IGameControllerFactory, Controllers.GameControllerFactory>();
+        if (launch != null) services.AddSingleton(launch);
         // One catalogue state for the program: the grid, the puzzle on the board and the next one, sized by the shipped rows.
         services.AddSingleton(sp => new EndGameManager(EndGameSetting.Default.CountedFrom(sp.GetRequiredService<ChessDB>())));
         services.AddSingleton<IBoardRenderer3DFactory, Views3D.BoardRenderer3DFactory>();

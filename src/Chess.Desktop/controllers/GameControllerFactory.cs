@@ -3,16 +3,18 @@ using Chess.Game.Board;
 using Chess.Game.Two;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Scenes.Game;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Chess.Desktop.Controllers;
 
 /// <summary>
 /// The game scenes' controllers: each mode's board controller behind <see cref="BoardGameController"/>.
-/// Scenes whose mode has no controller yet play on the placeholder.
+/// Every game scene has its own; a scene type that is not a game scene is refused.
 /// </summary>
 public sealed class GameControllerFactory(IServiceProvider services) : IGameControllerFactory
 {
-    private readonly PlaceholderControllerFactory _placeholder = new();
+    // The position the command line gave, until the first two-player board takes it.
+    private LaunchPosition? _launch = services.GetService<LaunchPosition>();
 
     /// <summary>The program's services, for the modes that need more than the board's parts.</summary>
     public IServiceProvider Services => services;
@@ -21,14 +23,18 @@ public sealed class GameControllerFactory(IServiceProvider services) : IGameCont
     {
         var controller = ForScene(scene, parts, context, screen);
         // A position given on the command line is played by the first two-player board.
-        if (scene == SceneType.TWO_PLAYER && controller is BoardGameController board && PlaceholderController.LaunchGame is { } launch)
+        if (scene == SceneType.TWO_PLAYER && controller is BoardGameController board && _launch is { } launch)
         {
-            PlaceholderController.LaunchGame = null;
-            board.Manager._SetLaunchPosition(launch.StartFen, launch.UciMoves);
+            _launch = null;
+            board.Manager._SetLaunchPosition(launch.Fen, launch.UciMoves);
         }
         return controller;
     }
 
+    // Every scene type is named and there is no catch-all arm: a new scene type fails the build (CS8509)
+    // until it is given its controller here or listed with the scenes that have none. A number outside
+    // the enum's names throws SwitchExpressionException.
+#pragma warning disable CS8524
     private IGameController ForScene(SceneType scene, BoardSceneParts parts, SceneContext context, IGameSceneUi screen) => scene switch
     {
         // One line per game mode: SceneType.X => Board(parts, context, screen, c => new XManager(c)),
@@ -36,8 +42,10 @@ public sealed class GameControllerFactory(IServiceProvider services) : IGameCont
         SceneType.TWO_PLAYER => Board(parts, context, screen, c => new TwoPlayerManager(c), TwoPlayerActions),
         SceneType.REVIEW_PLAYER or SceneType.REVIEW_PLAYER_3D => ReviewSceneController.Create(parts, context, screen),
         SceneType.PUZZLE or SceneType.PUZZLE_3D => PuzzleSceneController.Create(parts, context, screen, services),
-        _ => _placeholder.Create(scene, parts, context, screen),
+        SceneType.NONE or SceneType.LOADING or SceneType.HOME or SceneType.LOADING_DELAY or SceneType.CREATE_PUZZLE =>
+            throw new ArgumentOutOfRangeException(nameof(scene), scene, $"{scene} is not a game scene: it has no game controller"),
     };
+#pragma warning restore CS8524
 
     // The two players' board adds the piece turn for the player across the table.
     private static IReadOnlyList<GameAction> TwoPlayerActions(BoardGameController c) =>

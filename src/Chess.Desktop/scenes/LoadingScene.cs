@@ -9,18 +9,16 @@ namespace Chess.Desktop.Scenes;
 
 /// <summary>
 /// The first scene: the version line, the start counters, and the logo that rises and settles
-/// (after 0.8 s, 0.4 s of in-out sine to 0.96 of its size) before the home screen takes over.
+/// (after 0.8 s, 0.4 s of in-out sine to 0.96 of its size) before the first scene takes over: the home
+/// screen, or the two-player board when the command line gave a position.
 /// </summary>
-public sealed class LoadingScene(SceneContext context) : BaseScene(context)
+public sealed class LoadingScene(SceneContext context, SceneType firstScene) : BaseScene(context)
 {
     public const double LogoWait = 0.8;
     public const double LogoMove = 0.4;
     public const double HomeDelay = 0.05;
 
     private Animated<float>? _rise;
-
-    /// <summary>Where the loading scene leads: the home screen, or a board given on the command line.</summary>
-    public static SceneType FirstScene { get; set; } = SceneType.HOME;
 
     public override SceneType Type => SceneType.LOADING;
 
@@ -37,7 +35,7 @@ public sealed class LoadingScene(SceneContext context) : BaseScene(context)
         double wait = Math.Max(0, LogoWait - SinceProcessStart());
         _rise = Animate.Float(Context.Scheduler);
         _rise.FromTo(0f, 1f, LogoMove, Ease.InOutSine, delay: wait);
-        Later(wait + LogoMove + HomeDelay, () => Context.SceneManager._StartFromLoading(FirstScene));
+        Later(wait + LogoMove + HomeDelay, () => Context.SceneManager._StartFromLoading(firstScene));
     }
 
     private static double SinceProcessStart()

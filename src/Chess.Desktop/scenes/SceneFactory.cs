@@ -13,7 +13,7 @@ public sealed class SceneFactory(IServiceProvider services)
         SceneContext context = services.GetRequiredService<SceneContext>();
         return type switch
         {
-            SceneType.LOADING => new LoadingScene(context),
+            SceneType.LOADING => new LoadingScene(context, services.GetService<LaunchPosition>() != null ? SceneType.TWO_PLAYER : SceneType.HOME),
             SceneType.HOME => new HomeScene(context),
             SceneType.LOADING_DELAY => new LoadingDelayScene(context),
             SceneType.CREATE_PUZZLE => new Editor.CreatePuzzleScene(context),

@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 /// <summary>Every legal move.</summary>
 internal struct AllMoves : IGenerationMode

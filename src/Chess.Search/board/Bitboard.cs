@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 /// <summary>Bit tricks and the fixed attack tables of the leaping pieces, plus the between/line tables.</summary>
 public static unsafe class Bitboard

@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 /// <summary>
 /// A start position and the moves played from it: the current position plus the keys of every position

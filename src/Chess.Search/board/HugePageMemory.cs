@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 /// <summary>
 /// Zeroed native memory for the hash table the search reads at random, asked for in huge pages when it is

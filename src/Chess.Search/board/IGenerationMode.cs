@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 /// <summary>Which moves to generate; a struct type argument so each mode gets its own compiled generator.</summary>
 internal interface IGenerationMode

@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 /// <summary>
 /// Receives generated moves. One generator serves both the move list and the bulk counter at the leaves of

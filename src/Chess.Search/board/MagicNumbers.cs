@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 /// <summary>Multipliers for the magic slider look-up, found by our own random search (one per square, a1 first).</summary>
 internal static class MagicNumbers

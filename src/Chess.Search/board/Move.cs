@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 /// <summary>
 /// A move in 16 bits: from (0..5), to (6..11), promotion piece (12..13: knight, bishop, rook, queen) and

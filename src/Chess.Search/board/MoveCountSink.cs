@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 /// <summary>Counts moves without writing them: the last ply of perft.</summary>
 internal struct MoveCountSink : IMoveSink

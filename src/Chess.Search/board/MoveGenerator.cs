@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 /// <summary>
 /// Legal move generation straight from the position: checks and pins are worked out first, so no move is

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 /// <summary>Writes moves into a caller's buffer.</summary>
 internal ref struct MoveListSink : IMoveSink

@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 /// <summary>Captures and queen promotions, or every evasion in check.</summary>
 internal struct NoisyMoves : IGenerationMode

@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 /// <summary>Counts leaf nodes of the legal move tree; the last ply is counted, not played.</summary>
 public static class Perft

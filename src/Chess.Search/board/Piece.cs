@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 /// <summary>
 /// Piece codes: the type in the low three bits (pawn 1 … king 6), the colour in bit 3 (white 0, black 1).

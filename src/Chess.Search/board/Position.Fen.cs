@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 public unsafe partial struct Position
 {

@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 public unsafe partial struct Position
 {

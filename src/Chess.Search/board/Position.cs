@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 /// <summary>
 /// A chess position as bitboards plus a mailbox. A plain value of 192 bytes: the search copies it to the

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics.X86;
 
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 /// <summary>
 /// Rook and bishop attacks from precomputed tables indexed by PEXT where that instruction is fast, by magic

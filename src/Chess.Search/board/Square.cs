@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 /// <summary>Squares are 0..63 with a1 = 0, h1 = 7, a8 = 56.</summary>
 public static class Square

@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Board;
 
 /// <summary>Random keys for hashing positions, drawn once from a fixed-seed generator of our own.</summary>
 public static unsafe class Zobrist

@@ -1,4 +1,6 @@
-namespace Chess.Search;
+using Chess.Search.Board;
+
+namespace Chess.Search.Eval;
 
 /// <summary>
 /// Hand-set starting weights, built from simple shapes (centre distance, advancement, counts) rather than

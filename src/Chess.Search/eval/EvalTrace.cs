@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Eval;
 
 /// <summary>
 /// One position's evaluation written as a sum over <see cref="EvalWeights"/>: for each weight the number of

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Chess.Search;
+namespace Chess.Search.Eval;
 
 /// <summary>
 /// Every weight of the evaluation, each a middlegame/endgame pair, in one flat vector a tuner can read and

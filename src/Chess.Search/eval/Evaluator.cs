@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Chess.Search.Board;
 
-namespace Chess.Search;
+namespace Chess.Search.Eval;
 
 /// <summary>
 /// Static evaluation in centipawns from the side to move's view: tapered material and piece-square values,

@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Eval;
 
 /// <summary>
 /// Receives the evaluation's terms as (weight, count) pairs from white's view, for the tuner. The search

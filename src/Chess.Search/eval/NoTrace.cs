@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Eval;
 
 /// <summary>The search's trace: records nothing.</summary>
 internal struct NoTrace : IEvalTrace

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Chess.Search;
+namespace Chess.Search.Eval;
 
 /// <summary>A middlegame and an endgame value in one int, so a term is added once for both phases.</summary>
 internal static class PackedScore

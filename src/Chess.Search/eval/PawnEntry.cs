@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Eval;
 
 /// <summary>
 /// Cached pawn-structure score (white's view, packed) and passed pawns of both sides, and each side's pawn

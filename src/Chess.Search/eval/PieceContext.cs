@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Eval;
 
 /// <summary>What the evaluation of one side's pieces needs to know, and the king attacks it counts.</summary>
 internal ref struct PieceContext(ulong mobilityArea, ulong enemyKingZone, ulong occupied, ulong ownPawns, ulong theirPawns, ulong outposts)

@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Eval;
 
 /// <summary>The tuner's trace: passes every term on to an <see cref="EvalTrace"/>.</summary>
 internal readonly struct TraceRecorder(EvalTrace target) : IEvalTrace

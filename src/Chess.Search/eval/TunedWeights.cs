@@ -1,5 +1,5 @@
 // Written by "chesstool tune fit --source"; fit these again rather than editing by hand.
-namespace Chess.Search;
+namespace Chess.Search.Eval;
 
 /// <summary>
 /// The evaluation weights fitted by our tuner to our own self-play games (docs/engine.md says how).

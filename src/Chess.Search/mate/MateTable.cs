@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Chess.Search.Board;
 
 namespace Chess.Search.Mate;
 

@@ -1,4 +1,8 @@
-namespace Chess.Search;
+using Chess.Search.Board;
+
+
+
+namespace Chess.Search.Nnue;
 
 /// <summary>
 /// The searcher's accumulators: one pair per ply, tagged with the key of the position it was built for.

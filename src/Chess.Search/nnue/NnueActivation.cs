@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Nnue;
 
 /// <summary>The hidden layer's activation, numbered as in a "CNN2" header ("CNN1" is always clipped).</summary>
 public enum NnueActivation

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 
-namespace Chess.Search;
+namespace Chess.Search.Nnue;
 
 /// <summary>
 /// The output layer's dot product of one accumulator half (clamped to [0, 255], then activated) with its

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Chess.Search.Board;
 
-namespace Chess.Search;
+namespace Chess.Search.Nnue;
 
 /// <summary>
 /// The net's inputs: 768 per perspective, (own piece ? 0 : 384) + (type - 1) * 64 + square, with the square

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using Chess.Search.Board;
 
-namespace Chess.Search;
+namespace Chess.Search.Nnue;
 
 /// <summary>
 /// The learned evaluation: 768 inputs -> H per perspective (shared weights) -> one output per bucket, in

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Chess.Search;
+namespace Chess.Search.Nnue;
 
 /// <summary>
 /// Reads the two net formats the trainer writes, little endian. "CNN1": int32 H, int16 W1[768][H] (x255),

@@ -1,4 +1,6 @@
-namespace Chess.Search;
+using Chess.Search.Board;
+
+namespace Chess.Search.Strength;
 
 /// <summary>
 /// What a human notices and likes about a move before calculating anything: taking material, recapturing,

@@ -1,4 +1,6 @@
-namespace Chess.Search;
+using Chess.Search.Board;
+
+namespace Chess.Search.Strength;
 
 /// <summary>One legal move as the limiter sees it before and after the search.</summary>
 internal sealed class RootCandidate

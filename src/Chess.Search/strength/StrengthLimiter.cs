@@ -1,4 +1,6 @@
-namespace Chess.Search;
+using Chess.Search.Board;
+
+namespace Chess.Search.Strength;
 
 /// <summary>
 /// Plays at a limited strength through an <see cref="Engine"/>: narrows the search (depth, nodes, noise,

@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Strength;
 
 /// <summary>
 /// The rating scale of the limiter. Ratings are on the scale of Stockfish's UCI_Elo where the two overlap

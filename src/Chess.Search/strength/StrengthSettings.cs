@@ -1,4 +1,4 @@
-namespace Chess.Search;
+namespace Chess.Search.Strength;
 
 /// <summary>
 /// How a limited strength plays, all from one power value (0 weakest … 1 full strength). A weaker player

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Chess.Search;
 using Chess.Search.Mate;
+using Chess.Search.Board;
 
 namespace Chess.Tool.Catalogue;
 

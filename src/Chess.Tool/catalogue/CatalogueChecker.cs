@@ -4,6 +4,7 @@ using Chess.Storage;
 using Chess.Search;
 using Chess.Search.Mate;
 using Microsoft.Data.Sqlite;
+using Chess.Search.Board;
 
 namespace Chess.Tool.Catalogue;
 

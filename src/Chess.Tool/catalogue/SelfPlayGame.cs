@@ -1,5 +1,6 @@
 using Chess.Search;
 using Chess.Tool.Match;
+using Chess.Search.Board;
 
 namespace Chess.Tool.Catalogue;
 

@@ -1,4 +1,5 @@
 using Chess.Search;
+using Chess.Search.Nnue;
 
 namespace Chess.Tool.Net;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Chess.Search;
 using Chess.Tool.Match;
+using Chess.Search.Board;
 
 namespace Chess.Tool.Tune;
 

@@ -1,4 +1,6 @@
 using Chess.Search;
+using Chess.Search.Eval;
+using Chess.Search.Board;
 
 namespace Chess.Tool.Tune;
 

@@ -1,4 +1,4 @@
-using Chess.Desktop.Views3D;
+using Chess.Desktop.Preview3D;
 using Xunit.Abstractions;
 
 namespace Chess.Desktop.Tests.Views3D;

@@ -12,7 +12,7 @@ import path from 'node:path';
 import { fileURLToPath } from 'node:url';
 
 const HERE = path.dirname(fileURLToPath(import.meta.url));
-const REPO = path.resolve(HERE, '..', '..', '..', '..');
+const REPO = path.resolve(HERE, '..', '..', '..');
 // chess.js is installed once for the repository, beside the rules cross-check.
 const require = createRequire(path.join(REPO, 'tests', 'crosscheck', 'package.json'));
 const { Chess } = require('chess.js');

@@ -1,7 +1,9 @@
 using Chess.Search;
 using Xunit;
+using Chess.Search.Eval;
+using Chess.Search.Board;
 
-namespace Chess.Search.Tests;
+namespace Chess.Search.Tests.Eval;
 
 public class EvalTraceTests
 {

@@ -1,7 +1,9 @@
 using Chess.Search;
 using Xunit;
+using Chess.Search.Board;
+using Chess.Search.Eval;
 
-namespace Chess.Search.Tests;
+namespace Chess.Search.Tests.Eval;
 
 public class PositionalTermTests
 {

@@ -1,4 +1,5 @@
 using Chess.Search.Mate;
+using Chess.Search.Board;
 
 namespace Chess.Search.Tests.Mate;
 

@@ -1,6 +1,8 @@
 using Chess.Search;
+using Chess.Search.Board;
+using Chess.Search.Nnue;
 
-namespace Chess.Search.Tests;
+namespace Chess.Search.Tests.Nnue;
 
 public class AccumulatorStackTests
 {

@@ -1,7 +1,10 @@
 using Chess.Search;
 using Chess.Uci;
+using Chess.Search.Strength;
+using Chess.Search.Board;
+using Chess.Search.Nnue;
 
-namespace Chess.Search.Tests;
+namespace Chess.Search.Tests.Nnue;
 
 public class EvaluationChoiceTests
 {

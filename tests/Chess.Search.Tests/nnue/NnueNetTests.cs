@@ -1,7 +1,9 @@
 using Chess.Search;
 using CsCheck;
+using Chess.Search.Board;
+using Chess.Search.Nnue;
 
-namespace Chess.Search.Tests;
+namespace Chess.Search.Tests.Nnue;
 
 public class NnueNetTests
 {

@@ -1,5 +1,7 @@
 using Chess.Search;
 using Chess.TestSupport.Collections;
+using Chess.Search.Board;
+using Chess.Search.Strength;
 
 namespace Chess.Search.Tests.Strength;
 

@@ -1,4 +1,5 @@
 using Chess.Search;
+using Chess.Search.Strength;
 
 namespace Chess.Search.Tests.Strength;
 

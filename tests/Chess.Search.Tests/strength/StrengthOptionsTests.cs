@@ -1,6 +1,8 @@
 using Chess.Search;
 using Chess.Uci;
 using Chess.TestSupport.Collections;
+using Chess.Search.Board;
+using Chess.Search.Strength;
 
 namespace Chess.Search.Tests.Strength;
 

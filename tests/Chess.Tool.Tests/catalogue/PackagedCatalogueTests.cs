@@ -5,6 +5,7 @@ using Chess.Tool.Catalogue;
 using Microsoft.Data.Sqlite;
 using Chess.TestSupport;
 using Chess.Tool.Db;
+using Chess.Search.Board;
 
 namespace Chess.Tool.Tests.Catalogue;
 

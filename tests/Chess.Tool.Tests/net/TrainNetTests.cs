@@ -1,6 +1,9 @@
 using Chess.Search;
 using Chess.Tool.Net;
 using Chess.Search.Tests;
+using Chess.Search.Nnue;
+using Chess.Search.Board;
+using Chess.Search.Eval;
 
 namespace Chess.Tool.Tests.Net;
 

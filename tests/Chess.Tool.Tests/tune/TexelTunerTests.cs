@@ -1,6 +1,8 @@
 using Chess.Search;
 using Chess.Tool.Tune;
 using Chess.Search.Tests;
+using Chess.Search.Board;
+using Chess.Search.Eval;
 
 namespace Chess.Tool.Tests.Tune;
 

@@ -1,8 +1,8 @@
 namespace Chess.Desktop.Scenes.Game;
 
 /// <summary>
-/// Makes the controller of a game scene. The composition registers one; the controllers of the game
-/// modes replace <see cref="PlaceholderControllerFactory"/> there without touching the scenes.
+/// Makes the controller of a game scene. The composition registers the game modes' factory
+/// (Controllers.GameControllerFactory); the scenes know only this contract.
 /// </summary>
 public interface IGameControllerFactory
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Chess.Desktop.Views3D;
+namespace Chess.Desktop.Preview3D;
 
 /// <summary>Reads the preview's command line; a mistake comes back as one line of text, never an exception.</summary>
 public static class PreviewOptionsParser

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics.X86;
+using Chess.Search.Board;
 
 namespace Chess.Search;
 

@@ -1,4 +1,4 @@
-namespace Chess.Desktop.Views3D;
+namespace Chess.Desktop.Preview3D;
 
 /// <summary>
 /// Keeps the board busy for frame-time runs: a short game played move after move (knight jumps,

@@ -1,9 +1,10 @@
 using Chess.Rules;
 using Chess.Desktop.Platform;
 using Chess.Desktop.Platform.Input;
+using Chess.Desktop.Views3D;
 using Raylib_cs;
 
-namespace Chess.Desktop.Views3D;
+namespace Chess.Desktop.Preview3D;
 
 /// <summary>
 /// The preview's one scene: the 3D board filling the window, the asked-for moves played one after

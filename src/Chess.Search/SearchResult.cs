@@ -1,3 +1,5 @@
+using Chess.Search.Board;
+
 namespace Chess.Search;
 
 /// <summary>The outcome of a search. <see cref="BestMove"/> is <see cref="Move.None"/> only when there is no legal move.</summary>

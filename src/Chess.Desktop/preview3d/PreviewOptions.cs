@@ -1,6 +1,6 @@
 using Chess.Rules;
 
-namespace Chess.Desktop.Views3D;
+namespace Chess.Desktop.Preview3D;
 
 /// <summary>What the 3D preview was asked to show.</summary>
 public sealed record PreviewOptions

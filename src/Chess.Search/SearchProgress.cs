@@ -1,3 +1,5 @@
+using Chess.Search.Board;
+
 namespace Chess.Search;
 
 /// <summary>One line of search output, as UCI "info" reports it.</summary>

@@ -1,3 +1,6 @@
+using Chess.Search.Nnue;
+using Chess.Search.Board;
+
 namespace Chess.Search;
 
 /// <summary>

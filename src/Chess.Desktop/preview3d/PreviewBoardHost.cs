@@ -4,10 +4,10 @@ using Chess.Game.Tweens;
 using Chess.Game.Play.Views;
 using Chess.Rules;
 
-namespace Chess.Desktop.Views3D;
+namespace Chess.Desktop.Preview3D;
 
 /// <summary>
-/// A small stand-in for the board controller so the 3D board can be shown and played on its own:
+/// The preview harness's own small board host, so the 3D board can be shown and played without a game scene:
 /// two people at one board, every move animated (castling rooks, captures, en passant, promotion to a
 /// queen), the last-move and check marks drawn afterwards.
 /// </summary>

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Chess.Search.Board;
+using Chess.Search.Eval;
 
 namespace Chess.Search;
 

@@ -1,3 +1,5 @@
+using Chess.Search.Board;
+
 namespace Chess.Search;
 
 /// <summary>Per-ply state of the search.</summary>

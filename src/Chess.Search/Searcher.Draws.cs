@@ -1,3 +1,7 @@
+using Chess.Search.Board;
+
+
+
 namespace Chess.Search;
 
 internal sealed partial class Searcher

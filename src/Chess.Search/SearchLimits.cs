@@ -1,3 +1,5 @@
+using Chess.Search.Board;
+
 namespace Chess.Search;
 
 /// <summary>

@@ -1,7 +1,7 @@
 using Chess.Game.Play.Views;
 using Chess.Storage.Prefs;
 
-namespace Chess.Desktop.Views3D;
+namespace Chess.Desktop.Preview3D;
 
 /// <summary>The view settings of the preview: every animation on, coordinates shown, the 3D mode.</summary>
 public sealed class PreviewViewSettings : IBoardViewSettings

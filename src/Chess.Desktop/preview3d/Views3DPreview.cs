@@ -3,9 +3,10 @@ using Chess.Game.Play.Views;
 using Chess.Rules;
 using Chess.Desktop.Platform;
 using Chess.Desktop.Platform.Input;
+using Chess.Desktop.Views3D;
 using Raylib_cs;
 
-namespace Chess.Desktop.Views3D;
+namespace Chess.Desktop.Preview3D;
 
 /// <summary>
 /// The 3D board on its own: a position (optionally turned, with moves played and a piece selected), a
