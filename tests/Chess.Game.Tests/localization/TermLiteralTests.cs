@@ -6,9 +6,6 @@ namespace Chess.Game.Tests.Localization;
 /// <summary>Code names its texts through <see cref="TextTerms"/>, so a misspelt key does not compile.</summary>
 public sealed partial class TermLiteralTests
 {
-    // The stand-in controller and its factory are on their way out and keep their own spellings.
-    private static readonly string[] Exempt = ["TextTerms.cs", "PlaceholderController.cs", "PlaceholderControllerFactory.cs"];
-
     // A quoted key, a key prefix joined with something, or one with an interpolation hole.
     [GeneratedRegex("\"TEXT_[A-Z0-9_]*[\"{]")]
     private static partial Regex TermLiteral();
@@ -19,7 +16,7 @@ public sealed partial class TermLiteralTests
         var src = Path.GetFullPath(Path.Combine(ShippedLanguages.Folder, "..", "..", ".."));
 
         var found = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories)
-            .Where(file => !Exempt.Contains(Path.GetFileName(file)))
+            .Where(file => Path.GetFileName(file) != "TextTerms.cs")
             .Where(file => !Path.GetRelativePath(src, file).Split(Path.DirectorySeparatorChar).Any(part => part is "bin" or "obj"))
             .SelectMany(file => File.ReadLines(file).Select((line, index) => (file, line, index)))
             .Where(hit => TermLiteral().IsMatch(hit.line))
