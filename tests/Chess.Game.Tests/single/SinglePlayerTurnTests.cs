@@ -33,9 +33,11 @@ public sealed class SinglePlayerTurnTests
 
         // From the user's move being recorded to the request: the delay, plus the end-of-game checks on workers.
         Assert.Equal(3, starts.Count);
+        // The clock is a sum of frame steps: a wait that is exactly the delay may come out an ulp short of it.
+        const double Rounding = 1e-9;
         var waits = Enumerable.Range(0, 3).Select(i => starts[i] - recorded[2 * i]).ToList();
-        Assert.InRange(waits[0], SinglePlayerManager.FIRST_THINK_DELAY, SinglePlayerManager.FIRST_THINK_DELAY + 0.2);
-        Assert.All(waits.Skip(1), w => Assert.InRange(w, SinglePlayerManager.NEXT_THINK_DELAY, SinglePlayerManager.NEXT_THINK_DELAY + 0.2));
+        Assert.InRange(waits[0], SinglePlayerManager.FIRST_THINK_DELAY - Rounding, SinglePlayerManager.FIRST_THINK_DELAY + 0.2);
+        Assert.All(waits.Skip(1), w => Assert.InRange(w, SinglePlayerManager.NEXT_THINK_DELAY - Rounding, SinglePlayerManager.NEXT_THINK_DELAY + 0.2));
     }
 
     [Fact]
