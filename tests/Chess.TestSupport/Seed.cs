@@ -1,3 +1,4 @@
+using Chess.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Chess.TestSupport;
@@ -47,10 +48,29 @@ public static class Seed
     }
 
     /// <summary>Replaces the shipped catalogue with puzzles numbered from <paramref name="firstId"/> with a non-empty solution.</summary>
-    public static void Puzzles(SqliteConnection connection, int firstId, int count, int mateId)
+    public static void Puzzles(SqliteConnection connection, int firstId, int count, int mateId) =>
+        ReplaceCatalogue(connection, Enumerable.Range(firstId, count).Select(id => (id, mateId, "Zm9v", "YmFy")));
+
+    /// <summary>Replaces the shipped catalogue with these positions, stored encoded as the shipped ones are.</summary>
+    public static void Catalogue(SqliteConnection connection, params (int Id, int MateId, string Fen)[] puzzles) =>
+        ReplaceCatalogue(connection, puzzles.Select(p => (p.Id, p.MateId, EncryptUtils.EncryptString(p.Fen)!, "")));
+
+    private static void ReplaceCatalogue(SqliteConnection connection, IEnumerable<(int Id, int MateId, string Fen, string Solution)> rows)
     {
-        connection.Execute("DELETE FROM Puzzle");
-        for (int i = 0; i < count; i++)
-            connection.Execute($"INSERT INTO Puzzle (ID, MateID, Fen, Solution, Status) VALUES ({firstId + i}, {mateId}, 'Zm9v', 'YmFy', 0)");
+        using SqliteTransaction transaction = connection.BeginTransaction();
+        connection.Execute("DELETE FROM Puzzle", transaction);
+        using SqliteCommand command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "INSERT INTO Puzzle (ID, MateID, Fen, Solution, Status) VALUES ($id, $mate, $fen, $solution, 0)";
+        SqliteParameter id = command.Parameters.Add("$id", SqliteType.Integer);
+        SqliteParameter mate = command.Parameters.Add("$mate", SqliteType.Integer);
+        SqliteParameter fen = command.Parameters.Add("$fen", SqliteType.Text);
+        SqliteParameter solution = command.Parameters.Add("$solution", SqliteType.Text);
+        foreach (var row in rows)
+        {
+            (id.Value, mate.Value, fen.Value, solution.Value) = (row.Id, row.MateId, row.Fen, row.Solution);
+            command.ExecuteNonQuery();
+        }
+        transaction.Commit();
     }
 }

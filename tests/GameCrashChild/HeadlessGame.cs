@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Chess.Engine;
 using Chess.Engine.Component;
 using Chess.Engine.Online;
@@ -8,10 +7,10 @@ using Chess.Frame.Web;
 using Chess.Game.Remote;
 using Chess.Game.Board;
 using Chess.Game.Single;
-using Chess.Game.Play.Players;
 using Chess.Game.Play.Views;
 using Chess.Rules;
 using Chess.Storage;
+using Chess.TestSupport;
 using Microsoft.Extensions.Logging;
 
 namespace GameCrashChild;
@@ -24,9 +23,6 @@ namespace GameCrashChild;
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    /// <summary>Virtual seconds per pump step while no engine answer is awaited.</summary>
-    public const double IDLE_STEP = 0.05;
-
     private readonly OnlineBookClient? _onlineBookClient;
     private IDisposable? _panelTicks;
     private bool _started;
@@ -41,81 +37,37 @@ public sealed class HeadlessGame : IDisposable
         Database = new ChessDB(Folders, new ChessDBSetting());
         Database.Start();
         Localization = new LocalizationManager(Folders, logger);
-        Promotion = new QueuedPromotion(Scheduler);
+        Parts = new HeadlessBoard(Localization, Database);
 
-        View2D = new Chess2DGUI(Scheduler, Broker, Settings, SilentBoardSound.Instance);
-        Gui = new ChessGUIFactory(Broker, Settings, View2D);
-        Pool = new ChessManager(Broker, new PieceViewFactory(new PieceViewContext(Scheduler, Settings, SilentBoardSound.Instance, View2D), null), Settings);
-        PlayerTop = new AbsPlayer(Scheduler, Broker);
-        PlayerBottom = new AbsPlayer(Scheduler, Broker);
+        Engines = new HeadlessEngines(Scheduler, Broker, Folders, seed, locator, logger);
 
-        Component = new ChessEngineComponent(locator ?? new EngineLocator(logger: logger), logger);
-        Bridge = new MChessEngine(Component, Broker, logger);
-        Channel = new NativeEngineManager(Scheduler, Broker, Bridge, null, null, () => false, logger);
-        Fallback = new MChessManager(logger);
-        Engine = new MyChessEngineManager(Scheduler, Broker, Channel, Fallback, Folders, new Random(seed), logger);
-        Watchdog = new ThinkChecker(Scheduler, Broker);
-
-        var context = new BoardManagerContext
-        {
-            Scheduler = Scheduler,
-            Broker = Broker,
-            Database = Database,
-            Localization = Localization,
-            Sound = SilentBoardSound.Instance,
-            ViewSettings = Settings,
-            Clipboard = Dialogs,
-            Gui = new BoardGui
-            {
-                toastGUI = Dialogs,
-                dialogPromote = Promotion,
-                dialogConfirmNewGame = Dialogs,
-                dialogConfirm = Dialogs,
-                dialogMessage = Dialogs,
-                pDialogWin = Dialogs,
-                pDialogFinalWin = Dialogs,
-                pDialogLose = Dialogs,
-                pDialogDraw = Dialogs,
-            },
-            Controls = new BoardGuiControl
-            {
-                _ChessGUIFactory = Gui,
-                _ChessManager = Pool,
-                _PlayerBottom = PlayerBottom,
-                _PlayerTop = PlayerTop,
-                slBottom = new PieceStackList(isTop: false),
-                slTop = new PieceStackList(isTop: true),
-            },
-        };
         if (onlineBook is not null)
         {
-            var network = new ConnectedNetwork();
+            var network = new FixedNetwork();
             _onlineBookClient = new OnlineBookClient(new OnlineBookSettings(onlineBook, OnlineBookSettings.DefaultRequestTimeout));
             OnlineBook = new PonderManager(Scheduler, Broker, _onlineBookClient, network, new Random(seed), logger);
             RemoteConfig = new RemoteConfigManager(Scheduler, RemoteConfigSettings.None, network, logger: logger);
         }
-        Manager = new ScaledSinglePlayerManager(context, Engine, thinkTimeScale, new Random(seed), OnlineBook, RemoteConfig);
+        Manager = new ScaledSinglePlayerManager(Parts.Context, Engine, thinkTimeScale, new Random(seed), OnlineBook, RemoteConfig);
     }
 
-    public MainThreadScheduler Scheduler { get; } = new();
-    public MessageBroker Broker { get; } = new();
+    /// <summary>The board's views, panels, dialogs and the scheduler and bus the scene runs on.</summary>
+    public HeadlessBoard Parts { get; }
+    public MainThreadScheduler Scheduler => Parts.Scheduler;
+    public MessageBroker Broker => Parts.Broker;
     public AppFolders Folders { get; }
     public ChessDB Database { get; }
     public LocalizationManager Localization { get; }
-    public PrefsBoardViewSettings Settings { get; } = new();
-    public RecordedDialogs Dialogs { get; } = new();
-    public QueuedPromotion Promotion { get; }
-    public Chess2DGUI View2D { get; }
-    public ChessGUIFactory Gui { get; }
-    public ChessManager Pool { get; }
-    public AbsPlayer PlayerTop { get; }
-    public AbsPlayer PlayerBottom { get; }
-    public ChessEngineComponent Component { get; }
-    public MChessEngine Bridge { get; }
-    public NativeEngineManager Channel { get; }
-    public MChessManager Fallback { get; }
-    public MyChessEngineManager Engine { get; }
-    public ThinkChecker Watchdog { get; }
+    public PrefsBoardViewSettings Settings => Parts.Settings;
+    public RecordedDialogs Dialogs => Parts.Dialogs;
+    public QueuedPromotion Promotion => Parts.Promotion;
+    public Chess2DGUI View2D => Parts.Controls._ChessGUIFactory.View2D;
+    public ChessManager Pool => Parts.Controls._ChessManager;
+    public HeadlessEngines Engines { get; }
+    public ChessEngineComponent Component => Engines.Component;
+    public NativeEngineManager Channel => Engines.Channel;
+    public MChessManager Fallback => Engines.Fallback;
+    public MyChessEngineManager Engine => Engines.Engine;
     public ScaledSinglePlayerManager Manager { get; }
     public PonderManager? OnlineBook { get; }
     public RemoteConfigManager? RemoteConfig { get; }
@@ -139,22 +91,11 @@ public sealed class HeadlessGame : IDisposable
     {
         if (_started) return;
         _started = true;
-        View2D.Enable();
-        Gui.Enable();
-        Pool.Enable();
-        PlayerTop.Enable();
-        PlayerBottom.Enable();
-        Channel.Enable();
-        Fallback.Enable();
-        Engine.Enable();
-        Watchdog.Enable();
+        Parts.Controls.Enable();
+        Engines.Enable();
         OnlineBook?.Enable();
         Manager.Enable();
-        _panelTicks = Scheduler.Interval(AbsPlayer.FIXED_STEP, () =>
-        {
-            PlayerTop._FixedUpdate(AbsPlayer.FIXED_STEP);
-            PlayerBottom._FixedUpdate(AbsPlayer.FIXED_STEP);
-        });
+        _panelTicks = Parts.TickPanels();
         Manager.Start();
     }
 
@@ -166,39 +107,15 @@ public sealed class HeadlessGame : IDisposable
         _panelTicks?.Dispose();
         Manager.Disable();
         Manager.Destroy();
-        Watchdog.Disable();
         OnlineBook?.Disable();
-        Engine.Disable();
-        Fallback.Disable();
-        Channel.Disable();
-        PlayerBottom.Disable();
-        PlayerTop.Disable();
-        Pool.Disable();
-        Gui.Disable();
-        View2D.Disable();
+        Engines.Disable();
+        Parts.Controls.Disable();
     }
 
-    /// <summary>
-    /// Runs the main thread until <paramref name="condition"/> holds. While an engine answer or a worker result is
-    /// awaited or the engine is not ready, virtual time follows the wall clock, so searches and the watchdog keep
-    /// their proportions; otherwise it moves on in steps of <see cref="IDLE_STEP"/> (delays and animations pass at once).
-    /// </summary>
-    public bool Pump(Func<bool> condition, TimeSpan limit)
-    {
-        var clock = Stopwatch.StartNew();
-        var last = TimeSpan.Zero;
-        while (true)
-        {
-            if (Scheduler.RunUntil(condition, TimeSpan.FromMilliseconds(2))) return true;
-            var now = clock.Elapsed;
-            if (now >= limit) return condition();
-            var real = (now - last).TotalSeconds;
-            last = now;
-            // Worker results (end-of-game checks, think configurations) arrive in real time as well.
-            var waiting = Engine.isWattingBestMove || !Channel.IsEngineReady || Manager.PendingWorkerJobs > 0;
-            Scheduler.Advance(waiting ? real : Math.Max(real, IDLE_STEP));
-        }
-    }
+    /// <summary>Runs the main thread until <paramref name="condition"/> holds, in real time while an engine answer or a worker result is awaited.</summary>
+    public bool Pump(Func<bool> condition, TimeSpan limit) =>
+        // Worker results (end-of-game checks, think configurations) arrive in real time as well.
+        Parts.Pump(condition, limit, () => Engines.Busy || Manager.PendingWorkerJobs > 0);
 
     /// <summary>The user's move as taps: the piece, then the target (a promotion answers its dialog with the named piece).</summary>
     public bool PlayUser(string uci)
@@ -216,7 +133,7 @@ public sealed class HeadlessGame : IDisposable
     {
         Stop();
         _onlineBookClient?.Dispose();
-        Component.Dispose();
+        Engines.Dispose();
         Database.Dispose();
         Localization.Dispose();
     }

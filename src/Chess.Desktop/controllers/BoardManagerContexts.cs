@@ -17,37 +17,16 @@ public static class BoardManagerContexts
         var dialogs = (screen as BaseScene)?.Dialogs;
         var confirm = new SceneConfirmDialog(context, dialogs, screen);
         var endGame = new SceneEndGameDialog(context, dialogs, screen);
-        var managerContext = new BoardManagerContext
-        {
-            Scheduler = context.Scheduler,
-            Broker = context.Broker,
-            Database = context.Database,
-            Localization = context.Localization,
-            Sound = context.BoardSound,
-            ViewSettings = parts.Settings,
-            Clipboard = new SceneClipboard(context.Clipboard),
-            Gui = new BoardGui
-            {
-                toastGUI = new SceneToast(screen),
-                dialogPromote = new ScenePromoteDialog(context, dialogs),
-                dialogConfirmNewGame = confirm,
-                dialogConfirm = confirm,
-                dialogMessage = new SceneMessageDialog(context, dialogs, screen),
-                pDialogWin = endGame,
-                pDialogFinalWin = endGame,
-                pDialogLose = endGame,
-                pDialogDraw = endGame,
-            },
-            Controls = new BoardGuiControl
-            {
-                _ChessGUIFactory = parts.Gui,
-                _ChessManager = parts.Pool,
-                _PlayerBottom = parts.PlayerBottom,
-                _PlayerTop = parts.PlayerTop,
-                slBottom = parts.StripBottom,
-                slTop = parts.StripTop,
-            },
-        };
+        var managerContext = new BoardManagerContextBuilder(context.Localization)
+            .WithScheduler(context.Scheduler, context.Broker)
+            .WithDatabase(context.Database)
+            .WithSound(context.BoardSound)
+            .WithViewSettings(parts.Settings)
+            .WithControls(parts.Controls)
+            .WithClipboard(new SceneClipboard(context.Clipboard))
+            .WithDialogs(new SceneToast(screen), confirm, new SceneMessageDialog(context, dialogs, screen), new ScenePromoteDialog(context, dialogs))
+            .WithEndGameDialog(endGame)
+            .Build();
         return (managerContext, endGame);
     }
 }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Chess.Frame;
 using Chess.Storage;
 using Chess.Storage.Prefs;
+using Chess.TestSupport;
 using Microsoft.Data.Sqlite;
 
 namespace Chess.Desktop.Tests.Puzzles;
@@ -63,18 +64,7 @@ public sealed class PuzzleWindowTests : IDisposable
             db.Start();
         using var connection = new SqliteConnection($"Data Source={Path.Combine(_window.DataFolder, ChessDB.DATABASE_NAME)};Pooling=False");
         connection.Open();
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "DELETE FROM Puzzle";
-        command.ExecuteNonQuery();
-        command.CommandText = "INSERT INTO Puzzle (ID, MateID, Fen, Solution, Status) VALUES ($id, $mate, $fen, '', 0)";
-        SqliteParameter id = command.Parameters.Add("$id", SqliteType.Integer);
-        SqliteParameter mate = command.Parameters.Add("$mate", SqliteType.Integer);
-        SqliteParameter fen = command.Parameters.Add("$fen", SqliteType.Text);
-        foreach ((int Id, int MateId, string Fen) puzzle in puzzles)
-        {
-            (id.Value, mate.Value, fen.Value) = (puzzle.Id, puzzle.MateId, EncryptUtils.EncryptString(puzzle.Fen));
-            command.ExecuteNonQuery();
-        }
+        Seed.Catalogue(connection, puzzles);
     }
 
     private static string Text(string term)

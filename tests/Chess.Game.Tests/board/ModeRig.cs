@@ -25,37 +25,18 @@ internal class ModeRig<TManager> : IDisposable
     {
         _ownsStorage = storage is null;
         Storage = storage ?? new RigStorage();
-
-        View2D = new Chess2DGUI(Scheduler, Broker, Settings, Sound);
-        Gui = new ChessGUIFactory(Broker, Settings, View2D);
-        Pool = new ChessManager(Broker, new PieceViewFactory(new PieceViewContext(Scheduler, Settings, Sound, View2D)), Settings);
-        Top = new AbsPlayer(Scheduler, Broker);
-        Bottom = new AbsPlayer(Scheduler, Broker);
-        Manager = make(new BoardManagerContext
-        {
-            Scheduler = Scheduler,
-            Broker = Broker,
-            Database = Database,
-            Localization = new LocalizationManager(Storage.LanguageFolder),
-            Sound = Sound,
-            ViewSettings = Settings,
-            Clipboard = Ui,
-            Gui = Ui.Gui(),
-            Controls = new BoardGuiControl
-            {
-                _ChessGUIFactory = Gui,
-                _ChessManager = Pool,
-                _PlayerBottom = Bottom,
-                _PlayerTop = Top,
-                slBottom = StripBottom,
-                slTop = StripTop,
-            },
-        });
-        View2D.Enable();
-        Gui.Enable();
-        Pool.Enable();
-        Top.Enable();
-        Bottom.Enable();
+        var context = new BoardManagerContextBuilder(new LocalizationManager(Storage.LanguageFolder))
+            .WithScheduler(Scheduler, Broker)
+            .WithDatabase(Database)
+            .WithSound(Sound)
+            .WithViewSettings(Settings)
+            .WithClipboard(Ui)
+            .WithDialogs(Ui, Ui, Ui, Ui)
+            .WithEndGameDialogs(Ui.EndGame("win"), Ui.EndGame("final"), Ui.EndGame("lose"), Ui.EndGame("draw"))
+            .Build();
+        Controls = context.Controls;
+        Manager = make(context);
+        Controls.Enable();
         Broker.Receive.Subscribe(m => Posted.Add(m.id));
     }
 
@@ -66,13 +47,14 @@ internal class ModeRig<TManager> : IDisposable
     public FixedViewSettings Settings { get; } = new();
     public RecordingSound Sound { get; } = new();
     public RecordingUi Ui { get; } = new();
-    public Chess2DGUI View2D { get; }
-    public ChessGUIFactory Gui { get; }
-    public ChessManager Pool { get; }
-    public AbsPlayer Top { get; }
-    public AbsPlayer Bottom { get; }
-    public PieceStackList StripTop { get; } = new(isTop: true);
-    public PieceStackList StripBottom { get; } = new(isTop: false);
+    public BoardGuiControl Controls { get; }
+    public Chess2DGUI View2D => Gui.View2D;
+    public ChessGUIFactory Gui => Controls._ChessGUIFactory;
+    public ChessManager Pool => Controls._ChessManager;
+    public AbsPlayer Top => Controls._PlayerTop;
+    public AbsPlayer Bottom => Controls._PlayerBottom;
+    public PieceStackList StripTop => Controls.slTop;
+    public PieceStackList StripBottom => Controls.slBottom;
     public TManager Manager { get; }
     public List<int> Posted { get; } = [];
 
@@ -142,11 +124,7 @@ internal class ModeRig<TManager> : IDisposable
     public void Leave()
     {
         Manager.Disable();
-        Pool.Disable();
-        Gui.Disable();
-        View2D.Disable();
-        Top.Disable();
-        Bottom.Disable();
+        Controls.Disable();
     }
 
     public void Dispose()

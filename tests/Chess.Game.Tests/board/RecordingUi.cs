@@ -13,18 +13,8 @@ internal sealed class RecordingUi : IPromoteDialog, IConfirmDialog, IMessageDial
     public List<string> Toasts { get; } = [];
     public string? Clipboard { get; private set; }
 
-    public BoardGui Gui() => new()
-    {
-        toastGUI = this,
-        dialogPromote = this,
-        dialogConfirmNewGame = this,
-        dialogConfirm = this,
-        dialogMessage = this,
-        pDialogWin = new EndGameDialog(this, "win"),
-        pDialogFinalWin = new EndGameDialog(this, "final"),
-        pDialogLose = new EndGameDialog(this, "lose"),
-        pDialogDraw = new EndGameDialog(this, "draw"),
-    };
+    /// <summary>The end-of-game dialog that records its showings under <paramref name="name"/>.</summary>
+    public IEndGameDialog EndGame(string name) => new EndGameDialog(this, name);
 
     public void Show(ChessColor color, Action<int> onSelect)
     {

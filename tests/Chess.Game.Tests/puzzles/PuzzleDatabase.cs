@@ -1,6 +1,4 @@
-using Chess.Frame;
 using Chess.Storage;
-using Microsoft.Data.Sqlite;
 using Chess.TestSupport;
 
 namespace Chess.Game.Tests.Puzzles;
@@ -11,44 +9,22 @@ namespace Chess.Game.Tests.Puzzles;
 /// </summary>
 public sealed class PuzzleDatabase : IDisposable
 {
+    private readonly DbFolder _folder = new();
+
     public PuzzleDatabase(params (int Id, int MateId, string Fen)[] puzzles)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "puzzles-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
-        Db = new ChessDB(new AppFolders(Folder, AppContext.BaseDirectory), new ChessDBSetting(), versions: new InMemoryVersionStore());
-        Db.Start();
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(Folder, ChessDB.DATABASE_NAME)};Pooling=False");
-        connection.Open();
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "DELETE FROM Puzzle";
-        command.ExecuteNonQuery();
-        command.CommandText = "INSERT INTO Puzzle (ID, MateID, Fen, Solution, Status) VALUES ($id, $mate, $fen, '', 0)";
-        SqliteParameter id = command.Parameters.Add("$id", SqliteType.Integer);
-        SqliteParameter mate = command.Parameters.Add("$mate", SqliteType.Integer);
-        SqliteParameter fen = command.Parameters.Add("$fen", SqliteType.Text);
-        foreach ((int Id, int MateId, string Fen) puzzle in puzzles)
-        {
-            id.Value = puzzle.Id;
-            mate.Value = puzzle.MateId;
-            fen.Value = EncryptUtils.EncryptString(puzzle.Fen);
-            command.ExecuteNonQuery();
-        }
+        Db = _folder.Start();
+        using var connection = _folder.Connect();
+        Seed.Catalogue(connection, puzzles);
     }
 
-    public string Folder { get; }
+    public string Folder => _folder.Path;
 
     public ChessDB Db { get; }
 
     public void Dispose()
     {
         Db.Dispose();
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A file still held open is left for the system's temp clean-up.
-        }
+        _folder.Dispose();
     }
 }

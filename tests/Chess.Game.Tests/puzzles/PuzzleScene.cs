@@ -1,15 +1,9 @@
-using System.Diagnostics;
-using Chess.Engine;
-using Chess.Engine.Component;
 using Chess.Frame;
-using Chess.Game.Localization;
 using Chess.Game.Board;
-using Chess.Game.Single;
-using Chess.Game.Play.Players;
-using Chess.Game.Play.Views;
+using Chess.Game.Localization;
 using Chess.Game.Puzzles;
+using Chess.Game.Single;
 using Chess.Rules;
-using GameCrashChild;
 using Chess.TestSupport;
 
 namespace Chess.Game.Tests.Puzzles;
@@ -21,18 +15,8 @@ namespace Chess.Game.Tests.Puzzles;
 /// </summary>
 public sealed class PuzzleScene : IDisposable
 {
-    private const double IdleStep = 0.05;
-
-    private readonly Chess2DGUI _view;
-    private readonly ChessGUIFactory _gui;
-    private readonly ChessManager _pool;
-    private readonly AbsPlayer _top;
-    private readonly AbsPlayer _bottom;
-    private readonly ChessEngineComponent _component;
-    private readonly NativeEngineManager _channel;
-    private readonly MChessManager _fallback;
-    private readonly MyChessEngineManager _engine;
-    private readonly ThinkChecker _watchdog;
+    private readonly HeadlessBoard _board;
+    private readonly HeadlessEngines _engines;
     private readonly IDisposable _listening;
     private IDisposable? _panelTicks;
 
@@ -40,58 +24,18 @@ public sealed class PuzzleScene : IDisposable
     {
         var folders = new AppFolders(catalogue.Folder, AppContext.BaseDirectory);
         Localization = new LocalizationManager(folders);
-        var settings = new PrefsBoardViewSettings();
-        _view = new Chess2DGUI(Scheduler, Broker, settings, SilentBoardSound.Instance);
-        _gui = new ChessGUIFactory(Broker, settings, _view);
-        _pool = new ChessManager(Broker, new PieceViewFactory(new PieceViewContext(Scheduler, settings, SilentBoardSound.Instance, _view), null), settings);
-        _top = new AbsPlayer(Scheduler, Broker);
-        _bottom = new AbsPlayer(Scheduler, Broker);
-        _component = new ChessEngineComponent(new EngineLocator());
-        _channel = new NativeEngineManager(Scheduler, Broker, new MChessEngine(_component, Broker), null, null, () => false);
-        _fallback = new MChessManager();
-        _engine = new MyChessEngineManager(Scheduler, Broker, _channel, _fallback, folders, new Random(1));
-        _watchdog = new ThinkChecker(Scheduler, Broker);
+        _board = new HeadlessBoard(Localization, catalogue.Db);
+        _engines = new HeadlessEngines(Scheduler, Broker, folders);
         Catalogue = new DialogMenuEndGame(endGameManager, Scheduler, Broker);
         _listening = Broker.Receive.Subscribe(m => Posted.Add(m.id));
 
-        var context = new BoardManagerContext
-        {
-            Scheduler = Scheduler,
-            Broker = Broker,
-            Database = catalogue.Db,
-            Localization = Localization,
-            Sound = SilentBoardSound.Instance,
-            ViewSettings = settings,
-            Clipboard = Dialogs,
-            Gui = new BoardGui
-            {
-                toastGUI = Dialogs,
-                dialogPromote = new QueuedPromotion(Scheduler),
-                dialogConfirmNewGame = Dialogs,
-                dialogConfirm = Dialogs,
-                dialogMessage = Dialogs,
-                pDialogWin = Dialogs,
-                pDialogFinalWin = Dialogs,
-                pDialogLose = Dialogs,
-                pDialogDraw = Dialogs,
-            },
-            Controls = new BoardGuiControl
-            {
-                _ChessGUIFactory = _gui,
-                _ChessManager = _pool,
-                _PlayerBottom = _bottom,
-                _PlayerTop = _top,
-                slBottom = new PieceStackList(isTop: false),
-                slTop = new PieceStackList(isTop: true),
-            },
-        };
-        Manager = new ScaledPuzzlePlayerManager(context, _engine, endGameManager, Catalogue, Network, thinkTimeScale);
+        Manager = new ScaledPuzzlePlayerManager(_board.Context, _engines.Engine, endGameManager, Catalogue, Network, thinkTimeScale);
     }
 
-    public MainThreadScheduler Scheduler { get; } = new();
-    public MessageBroker Broker { get; } = new();
+    public MainThreadScheduler Scheduler => _board.Scheduler;
+    public MessageBroker Broker => _board.Broker;
     public LocalizationManager Localization { get; }
-    public RecordedDialogs Dialogs { get; } = new();
+    public RecordedDialogs Dialogs => _board.Dialogs;
     public FixedNetwork Network { get; } = new();
 
     /// <summary>The identifiers of every bus message, in order.</summary>
@@ -113,35 +57,15 @@ public sealed class PuzzleScene : IDisposable
     /// <summary>Enables the parts and enters the scene, as a game scene does on its first frame.</summary>
     public void Start()
     {
-        foreach (AbsMonoBehavior part in new AbsMonoBehavior[] { _view, _gui, _pool, _top, _bottom, _channel, _fallback, _engine, _watchdog, Manager })
-            part.Enable();
-        _panelTicks = Scheduler.Interval(AbsPlayer.FIXED_STEP, () =>
-        {
-            _top._FixedUpdate(AbsPlayer.FIXED_STEP);
-            _bottom._FixedUpdate(AbsPlayer.FIXED_STEP);
-        });
+        _board.Controls.Enable();
+        _engines.Enable();
+        Manager.Enable();
+        _panelTicks = _board.TickPanels();
         Manager.Start();
     }
 
-    /// <summary>
-    /// Runs the main thread until <paramref name="condition"/> holds: virtual time follows the wall clock while
-    /// the engine is busy, and moves on in steps otherwise, so delays and animations pass at once.
-    /// </summary>
-    public bool Pump(Func<bool> condition, double seconds = 30)
-    {
-        var clock = Stopwatch.StartNew();
-        var last = TimeSpan.Zero;
-        while (true)
-        {
-            if (Scheduler.RunUntil(condition, TimeSpan.FromMilliseconds(2))) return true;
-            TimeSpan now = clock.Elapsed;
-            if (now.TotalSeconds >= seconds) return condition();
-            double real = (now - last).TotalSeconds;
-            last = now;
-            bool engineBusy = _engine.isWattingBestMove || !_channel.IsEngineReady;
-            Scheduler.Advance(engineBusy ? real : Math.Max(real, IdleStep));
-        }
-    }
+    /// <summary>Runs the main thread until <paramref name="condition"/> holds, in real time while the engine is busy.</summary>
+    public bool Pump(Func<bool> condition, double seconds = 30) => _board.Pump(condition, TimeSpan.FromSeconds(seconds), () => _engines.Busy);
 
     /// <summary>The user's move as two taps, once the board takes touches.</summary>
     public void PlayUser(string uci)
@@ -164,11 +88,11 @@ public sealed class PuzzleScene : IDisposable
         _panelTicks?.Dispose();
         Manager.Disable();
         Manager.Destroy();
-        foreach (AbsMonoBehavior part in new AbsMonoBehavior[] { _watchdog, _engine, _fallback, _channel, _bottom, _top, _pool, _gui, _view })
-            part.Disable();
+        _engines.Disable();
+        _board.Controls.Disable();
         Catalogue.Dispose();
         _listening.Dispose();
-        _component.Dispose();
+        _engines.Dispose();
         Localization.Dispose();
     }
 }

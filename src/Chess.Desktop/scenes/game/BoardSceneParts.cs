@@ -1,4 +1,5 @@
 using Chess.Frame;
+using Chess.Game.Board;
 using Chess.Game.Play.Players;
 using Chess.Game.Play.Views;
 
@@ -16,51 +17,27 @@ public sealed class BoardSceneParts
         Scheduler = context.Scheduler;
         Broker = context.Broker;
         Settings = settings;
-        View2D = new Chess2DGUI(context.Scheduler, context.Broker, settings, context.BoardSound);
-        View3D = with3D ? new Chess3DGUI(context.Scheduler, context.Broker, settings, context.BoardSound) : null;
-        Gui = new ChessGUIFactory(context.Broker, settings, View2D, View3D);
-        var views = new PieceViewFactory(
-            new PieceViewContext(context.Scheduler, settings, context.BoardSound, View2D),
-            View3D is null ? null : new PieceViewContext(context.Scheduler, settings, context.BoardSound, View3D));
-        Pool = new ChessManager(context.Broker, views, settings);
-        PlayerTop = new AbsPlayer(context.Scheduler, context.Broker);
-        PlayerBottom = new AbsPlayer(context.Scheduler, context.Broker);
-        StripTop = new PieceStackList(isTop: true);
-        StripBottom = new PieceStackList(isTop: false);
+        Controls = BoardGuiControl.Create(context.Scheduler, context.Broker, settings, context.BoardSound, with3D);
     }
 
     public MainThreadScheduler Scheduler { get; }
     public MessageBroker Broker { get; }
     public IBoardViewSettings Settings { get; }
-    public Chess2DGUI View2D { get; }
-    public Chess3DGUI? View3D { get; }
-    public ChessGUIFactory Gui { get; }
-    public ChessManager Pool { get; }
-    public AbsPlayer PlayerTop { get; }
-    public AbsPlayer PlayerBottom { get; }
-    public PieceStackList StripTop { get; }
-    public PieceStackList StripBottom { get; }
+    /// <summary>The views, pool, panels and strips as the controller is handed them.</summary>
+    public BoardGuiControl Controls { get; }
+    public Chess2DGUI View2D => Gui.View2D;
+    public Chess3DGUI? View3D => Gui.View3D;
+    public ChessGUIFactory Gui => Controls._ChessGUIFactory;
+    public ChessManager Pool => Controls._ChessManager;
+    public AbsPlayer PlayerTop => Controls._PlayerTop;
+    public AbsPlayer PlayerBottom => Controls._PlayerBottom;
+    public PieceStackList StripTop => Controls.slTop;
+    public PieceStackList StripBottom => Controls.slBottom;
 
     /// <summary>The board input of the controller, made once the controller is known.</summary>
     public BoardInput? Input { get; set; }
 
-    public void Enable()
-    {
-        View2D.Enable();
-        View3D?.Enable();
-        Gui.Enable();
-        Pool.Enable();
-        PlayerTop.Enable();
-        PlayerBottom.Enable();
-    }
+    public void Enable() => Controls.Enable();
 
-    public void Disable()
-    {
-        PlayerTop.Disable();
-        PlayerBottom.Disable();
-        Pool.Disable();
-        Gui.Disable();
-        View3D?.Disable();
-        View2D.Disable();
-    }
+    public void Disable() => Controls.Disable();
 }

@@ -2,7 +2,7 @@ using Chess.Frame;
 using Chess.Game.Board;
 using Chess.Rules;
 
-namespace GameCrashChild;
+namespace Chess.TestSupport;
 
 /// <summary>The promotion dialog answered with the piece the user's move names, on the next frame as a tap would be.</summary>
 public sealed class QueuedPromotion(MainThreadScheduler scheduler) : IPromoteDialog

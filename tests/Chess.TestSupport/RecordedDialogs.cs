@@ -1,6 +1,6 @@
 using Chess.Game.Board;
 
-namespace GameCrashChild;
+namespace Chess.TestSupport;
 
 /// <summary>Every dialog the controller shows, as it was shown; the caller presses the buttons.</summary>
 public sealed class RecordedDialogs : IConfirmDialog, IMessageDialog, IEndGameDialog, IToast, IBoardClipboard
