@@ -20,6 +20,9 @@ public sealed class UciProcess : IDisposable
     private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
     private static readonly TimeSpan EndWait = TimeSpan.FromSeconds(2);
 
+    /// <summary>How long "quit" is given before the process is killed, unless the caller says otherwise.</summary>
+    public static readonly TimeSpan QuitGrace = TimeSpan.FromSeconds(2);
+
     private readonly Process _process;
     private readonly ILogger _logger;
     private readonly BlockingCollection<string> _toEngine = new();
@@ -229,13 +232,13 @@ public sealed class UciProcess : IDisposable
         }
     }
 
-    /// <summary>Asks the engine to quit and waits up to <paramref name="grace"/>; then kills it. Returns once its output has ended.</summary>
-    public void Stop(TimeSpan grace)
+    /// <summary>Asks the engine to quit and waits up to <paramref name="grace"/> (<see cref="QuitGrace"/> by default); then kills it. Returns once its output has ended.</summary>
+    public void Stop(TimeSpan? grace = null)
     {
         // A stopped process cannot read "quit"; do not wait for it.
         if (IsStopped()) Kill();
         Send("quit");
-        if (!WaitForExit(grace)) Kill();
+        if (!WaitForExit(grace ?? QuitGrace)) Kill();
         WaitForExit(EndWait);
         // The reader reports the exit; wait for it so nothing of this process arrives later.
         if (Thread.CurrentThread != _reader) _reader.Join(EndWait);

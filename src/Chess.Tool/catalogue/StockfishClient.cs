@@ -7,7 +7,6 @@ namespace Chess.Tool.Catalogue;
 public sealed class StockfishClient : IDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromMilliseconds(20_000);
-    private static readonly TimeSpan QuitGrace = TimeSpan.FromMilliseconds(2000);
 
     private readonly UciProcess _process;
 
@@ -48,7 +47,7 @@ public sealed class StockfishClient : IDisposable
 
     public void Dispose()
     {
-        _process.Stop(QuitGrace);
+        _process.Stop();
         _process.Dispose();
     }
 

@@ -10,7 +10,6 @@ namespace Chess.Tool.Match;
 public sealed class UciPlayer : IMatchPlayer
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromMilliseconds(20_000);
-    private static readonly TimeSpan QuitGrace = TimeSpan.FromMilliseconds(2000);
 
     private readonly UciProcess _process;
     private bool _alive = true;
@@ -61,7 +60,7 @@ public sealed class UciPlayer : IMatchPlayer
 
     public void Dispose()
     {
-        _process.Stop(QuitGrace);
+        _process.Stop();
         _process.Dispose();
     }
 }

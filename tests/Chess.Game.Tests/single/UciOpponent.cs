@@ -32,7 +32,7 @@ public sealed class UciOpponent : IDisposable
 
     public void Dispose()
     {
-        _process.Stop(TimeSpan.FromSeconds(2));
+        _process.Stop();
         _process.Dispose();
     }
 }
