@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Chess.Engine.Uci;
 using Chess.TestSupport;
 
 namespace Chess.Engine.Tests;
@@ -10,19 +10,14 @@ public sealed class StockfishNetwork : IDisposable
     {
         Folder = Directory.CreateTempSubdirectory("chess-nnue-").FullName;
         Path = System.IO.Path.Combine(Folder, "chess-nnue.nnue");
-        var start = new ProcessStartInfo(TestEngines.StockfishPath)
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        using var stockfish = Process.Start(start)!;
-        stockfish.StandardInput.WriteLine($"export_net {Path}");
-        stockfish.StandardInput.WriteLine("quit");
-        var output = stockfish.StandardOutput.ReadToEnd();
-        stockfish.WaitForExit();
+        using var stockfish = UciProcess.Start(TestEngines.StockfishPath);
+        stockfish.Send($"export_net {Path}");
+        stockfish.Send("quit");
+        var output = new List<string>();
+        stockfish.ReadUntil(_ => false, Timeout.InfiniteTimeSpan, output.Add);
+        stockfish.WaitForExit(Timeout.InfiniteTimeSpan);
         if (!File.Exists(Path) || new FileInfo(Path).Length < 1_000_000)
-            throw new InvalidOperationException($"Stockfish did not export its network: {output}");
+            throw new InvalidOperationException($"Stockfish did not export its network: {string.Join('\n', output)}");
     }
 
     public string Folder { get; }

@@ -1,66 +1,35 @@
-using System.Diagnostics;
-
 namespace Chess.Search.Tests;
 
 /// <summary>The built chess-uci program, driven over its standard input and output.</summary>
 internal sealed class UciProcess : IDisposable
 {
-    private readonly Process _process;
-    private readonly System.Collections.Concurrent.BlockingCollection<string> _lines = [];
+    private readonly Chess.Engine.Uci.UciProcess _process;
 
     public UciProcess()
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "chess-uci.dll");
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
-        var start = new ProcessStartInfo(host, $"\"{dll}\"")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        _process = Process.Start(start) ?? throw new InvalidOperationException("chess-uci did not start");
-        _process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is null) _lines.CompleteAdding();
-            else _lines.Add(e.Data);
-        };
-        _process.BeginOutputReadLine();
+        _process = Chess.Engine.Uci.UciProcess.Start(host, [dll]);
     }
 
     public bool HasExited => _process.HasExited;
 
-    public void Send(string line)
-    {
-        _process.StandardInput.WriteLine(line);
-        _process.StandardInput.Flush();
-    }
+    public void Send(string line) => _process.Send(line);
 
     /// <summary>Reads lines until one starts with the prefix; fails after the timeout.</summary>
     public (string Line, List<string> Before) ReadUntil(string prefix, int timeoutMs = 10000)
     {
         var before = new List<string>();
-        var clock = Stopwatch.StartNew();
-        while (true)
-        {
-            int left = timeoutMs - (int)clock.ElapsedMilliseconds;
-            if (left <= 0 || !_lines.TryTake(out string? line, left))
-            {
-                throw new TimeoutException($"no line starting '{prefix}' within {timeoutMs} ms; got: {string.Join(" | ", before)}");
-            }
-            if (line.StartsWith(prefix, StringComparison.Ordinal)) return (line, before);
-            before.Add(line);
-        }
+        var line = _process.ReadUntil(prefix, TimeSpan.FromMilliseconds(timeoutMs), before.Add)
+            ?? throw new TimeoutException($"no line starting '{prefix}' within {timeoutMs} ms; got: {string.Join(" | ", before)}");
+        return (line, before);
     }
 
-    public void CloseInput() => _process.StandardInput.Close();
+    public void CloseInput() => _process.CloseInput();
 
-    public bool WaitForExit(int ms) => _process.WaitForExit(ms);
+    public bool WaitForExit(int ms) => _process.WaitForExit(TimeSpan.FromMilliseconds(ms));
 
-    public int ExitCode => _process.ExitCode;
+    public int ExitCode => _process.ExitCode ?? throw new InvalidOperationException("chess-uci has not ended");
 
-    public void Dispose()
-    {
-        if (!_process.HasExited) _process.Kill();
-        _process.Dispose();
-    }
+    public void Dispose() => _process.Dispose();
 }

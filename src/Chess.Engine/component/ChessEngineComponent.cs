@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Chess.Engine.Uci;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 
@@ -49,7 +50,8 @@ public sealed class ChessEngineComponent : IDisposable
     private int _disposed;
 
     // Everything below belongs to the component thread.
-    private EngineProcess? _engine;
+    private UciProcess? _engine;
+    private EngineLaunch? _launch;
     private int _engineId;
     private bool _handshaking;
     private bool _silentHandshake;
@@ -225,13 +227,18 @@ public sealed class ChessEngineComponent : IDisposable
 
     private void Launch(EngineLaunch launch, bool silent)
     {
-        _engine = EngineProcess.TryStart(launch, _logger, OnEngineLine, OnEngineExit);
-        if (_engine is null)
+        try
         {
+            _engine = UciProcess.Start(launch.FileName, launch.Arguments, logger: _logger, onLine: OnEngineLine, onExit: OnEngineExit);
+        }
+        catch (InvalidOperationException e)
+        {
+            _logger.LogWarning(e, "The engine {Launch} could not be started.", launch);
             ClearEngineState();
             Emit("bye");
             return;
         }
+        _launch = launch;
         EnginePid = _engine.Pid;
         RunningKind = launch.Kind;
         _handshaking = true;
@@ -265,6 +272,7 @@ public sealed class ChessEngineComponent : IDisposable
     {
         AnswerLostSearches();
         _engine = null;
+        _launch = null;
         EnginePid = null;
         RunningKind = null;
         _handshaking = false;
@@ -398,7 +406,7 @@ public sealed class ChessEngineComponent : IDisposable
         }
     }
 
-    private void OnEngineLine(EngineProcess source, string line) => Post(() =>
+    private void OnEngineLine(UciProcess source, string line) => Post(() =>
     {
         if (!ReferenceEquals(source, _engine)) return;
         var word = UciText.FirstWord(line);
@@ -469,10 +477,10 @@ public sealed class ChessEngineComponent : IDisposable
         DrainHeld();
     }
 
-    private void OnEngineExit(EngineProcess source) => Post(() =>
+    private void OnEngineExit(UciProcess source) => Post(() =>
     {
-        if (!ReferenceEquals(source, _engine) || source.Closing) return;
-        var launch = source.Launch;
+        // An engine the component ended itself is no longer the current one.
+        if (!ReferenceEquals(source, _engine) || _launch is not { } launch) return;
         var exitCode = source.ExitCode;
         source.Dispose();
         _engine = null;

@@ -1,65 +1,36 @@
-using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Globalization;
+using Chess.Engine.Uci;
 
 namespace Chess.Tool.Catalogue;
 
 /// <summary>A UCI engine process for the catalogue: options may change between searches.</summary>
 public sealed class StockfishClient : IDisposable
 {
-    private const int StartTimeoutMs = 20_000;
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromMilliseconds(20_000);
 
-    private readonly Process _process;
-    private readonly BlockingCollection<string> _lines = new();
+    private readonly UciProcess _process;
 
     public StockfishClient(string command)
     {
-        var start = new ProcessStartInfo(command)
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        try
-        {
-            _process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {command}");
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            throw new InvalidOperationException($"could not start {command}: {e.Message}", e);
-        }
-        _process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is null) _lines.CompleteAdding();
-            else if (!_lines.IsAddingCompleted) _lines.Add(e.Data);
-        };
-        _process.ErrorDataReceived += (_, _) => { };
-        _process.BeginOutputReadLine();
-        _process.BeginErrorReadLine();
-        Send("uci");
-        if (ReadUntil("uciok", StartTimeoutMs, null) is null) throw new InvalidOperationException($"{command} did not answer uciok");
-        SetOption("Threads", "1");
-        SetOption("Hash", "16");
-        WaitReady();
+        _process = UciProcess.StartReady(command, null, [new("Threads", "1"), new("Hash", "16")], StartTimeout);
     }
 
-    public void SetOption(string name, string value) => Send($"setoption name {name} value {value}");
+    public void SetOption(string name, string value) => _process.Send($"setoption name {name} value {value}");
 
     public void NewGame()
     {
-        Send("ucinewgame");
+        _process.Send("ucinewgame");
         WaitReady();
     }
 
     /// <summary>Searches the position with the given go arguments; the best move and the last main-line score.</summary>
     public EngineVerdict Go(string fen, IReadOnlyList<string> moves, string goArguments, int timeoutMs = 120_000)
     {
-        Send(moves.Count == 0 ? $"position fen {fen}" : $"position fen {fen} moves {string.Join(' ', moves)}");
-        Send($"go {goArguments}");
+        _process.Send(moves.Count == 0 ? $"position fen {fen}" : $"position fen {fen} moves {string.Join(' ', moves)}");
+        _process.Send($"go {goArguments}");
         int? mate = null;
         int? centipawns = null;
-        string? best = ReadUntil("bestmove", timeoutMs, line =>
+        string? best = _process.ReadUntil("bestmove", TimeSpan.FromMilliseconds(timeoutMs), line =>
         {
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             int score = Array.IndexOf(words, "score");
@@ -76,50 +47,12 @@ public sealed class StockfishClient : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            if (!_process.HasExited)
-            {
-                Send("quit");
-                if (!_process.WaitForExit(2000)) _process.Kill(entireProcessTree: true);
-            }
-        }
-        catch (InvalidOperationException)
-        {
-            // Already gone.
-        }
+        _process.Stop();
         _process.Dispose();
     }
 
     private void WaitReady()
     {
-        Send("isready");
-        if (ReadUntil("readyok", StartTimeoutMs, null) is null) throw new InvalidOperationException("the engine did not answer readyok");
-    }
-
-    private void Send(string line)
-    {
-        _process.StandardInput.WriteLine(line);
-        _process.StandardInput.Flush();
-    }
-
-    private string? ReadUntil(string prefix, int timeoutMs, Action<string>? seen)
-    {
-        var clock = Stopwatch.StartNew();
-        while (true)
-        {
-            int left = timeoutMs - (int)clock.ElapsedMilliseconds;
-            if (left <= 0) return null;
-            try
-            {
-                if (!_lines.TryTake(out string? line, left)) return null;
-                if (line.StartsWith(prefix, StringComparison.Ordinal)) return line;
-                seen?.Invoke(line);
-            }
-            catch (InvalidOperationException)
-            {
-                return null;
-            }
-        }
+        if (!_process.IsReady(StartTimeout)) throw new InvalidOperationException("the engine did not answer readyok");
     }
 }

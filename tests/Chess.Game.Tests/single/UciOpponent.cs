@@ -1,4 +1,5 @@
-using System.Diagnostics;
+using System.Globalization;
+using Chess.Engine.Uci;
 using Chess.TestSupport;
 
 namespace Chess.Game.Tests.Single;
@@ -9,63 +10,29 @@ namespace Chess.Game.Tests.Single;
 /// </summary>
 public sealed class UciOpponent : IDisposable
 {
-    private readonly Process _process;
+    private readonly UciProcess _process;
     private readonly int _depth;
 
     public UciOpponent(int depth, int skill = 20)
     {
         _depth = depth;
-        var start = new ProcessStartInfo(TestEngines.StockfishPath)
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        _process = Process.Start(start) ?? throw new InvalidOperationException("Stockfish did not start");
-        Send("uci");
-        WaitFor("uciok");
-        Send($"setoption name Skill Level value {skill}");
-        Send("isready");
-        WaitFor("readyok");
+        var options = new KeyValuePair<string, string>[] { new("Skill Level", skill.ToString(CultureInfo.InvariantCulture)) };
+        _process = UciProcess.StartReady(TestEngines.StockfishPath, null, options, Timeout.InfiniteTimeSpan);
     }
 
     /// <summary>The engine's move for the position (start FEN and UCI moves after it).</summary>
     public string Move(string fen, IEnumerable<string> moves)
     {
         var list = string.Join(' ', moves);
-        Send(list.Length == 0 ? $"position fen {fen}" : $"position fen {fen} moves {list}");
-        Send($"go depth {_depth}");
-        var line = WaitFor("bestmove");
+        _process.Send(list.Length == 0 ? $"position fen {fen}" : $"position fen {fen} moves {list}");
+        _process.Send($"go depth {_depth}");
+        var line = _process.ReadUntil("bestmove", Timeout.InfiniteTimeSpan) ?? throw new InvalidOperationException("Stockfish ended before \"bestmove\"");
         return line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1];
-    }
-
-    private void Send(string line)
-    {
-        _process.StandardInput.WriteLine(line);
-        _process.StandardInput.Flush();
-    }
-
-    private string WaitFor(string prefix)
-    {
-        while (_process.StandardOutput.ReadLine() is { } line)
-            if (line.StartsWith(prefix, StringComparison.Ordinal)) return line;
-        throw new InvalidOperationException($"Stockfish ended before \"{prefix}\"");
     }
 
     public void Dispose()
     {
-        try
-        {
-            if (!_process.HasExited)
-            {
-                Send("quit");
-                if (!_process.WaitForExit(2000)) _process.Kill();
-            }
-        }
-        catch (Exception e) when (e is IOException or InvalidOperationException)
-        {
-            // Already gone.
-        }
+        _process.Stop();
         _process.Dispose();
     }
 }
