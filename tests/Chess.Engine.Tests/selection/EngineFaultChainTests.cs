@@ -11,7 +11,6 @@ namespace Chess.Engine.Tests.Selection;
 /// the watchdog's steps on time in virtual time, the fallback engine's legal move, the engine restarted,
 /// and the next request served by the engine again. One class per engine.
 /// </summary>
-[Trait(TestCategory.Name, TestCategory.Process)]
 public abstract class EngineFaultChainTests
 {
     private const int ThinkMs = 300;
@@ -98,6 +97,7 @@ public abstract class EngineFaultChainTests
 }
 
 [Collection(EngineProcessCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class StockfishFaultChainTests : EngineFaultChainTests
 {
     [Fact]
@@ -109,6 +109,7 @@ public sealed class StockfishFaultChainTests : EngineFaultChainTests
 }
 
 [Collection(EngineProcessCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class OwnEngineFaultChainTests : EngineFaultChainTests
 {
     [Fact]

@@ -8,6 +8,7 @@ namespace Chess.Engine.Tests.Uci;
 
 /// <summary>The UCI process client over the real engines: reading, readiness, ends and failures.</summary>
 [Collection(EngineProcessCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class UciProcessTests
 {
     private static readonly TimeSpan Wait = EngineRig.DefaultWait;
