@@ -62,9 +62,9 @@ public sealed class ErrorTally
         }
         if (mates) return;
 
-        int taken = Values[Piece.TypeOf(position.CapturedBy(move))];
-        var (loss, kind) = BestCapture(in after);
-        if (kind != Piece.None && loss - taken >= Math.Min(HangMargin, Values[kind]))
+        int kind = HungKind(in position, move);
+        // A loss no move avoids (a trapped piece, a forced king move) is not a blunder.
+        if (kind != Piece.None && legal.Any(m => HungKind(in root, m) < kind))
         {
             Hung[kind]++;
             if (kind == Piece.Queen) _queenGames.Add(game);
@@ -73,6 +73,14 @@ public sealed class ErrorTally
         {
             if (legal.Any(m => !AllowsMate(root.After(m)))) MatesAllowed++;
         }
+    }
+
+    // The kind of piece the move leaves to be taken for nothing; None when it leaves none.
+    private static int HungKind(in Position position, Move move)
+    {
+        int taken = Values[Piece.TypeOf(position.CapturedBy(move))];
+        var (loss, kind) = BestCapture(position.After(move));
+        return kind != Piece.None && loss - taken >= Math.Min(HangMargin, Values[kind]) ? kind : Piece.None;
     }
 
     private static bool Mates(in Position after) => after.InCheck && after.CountLegalMoves() == 0;
