@@ -23,15 +23,14 @@ internal static class MovePlausibility
         bool opening = position.FullmoveNumber <= 12;
         double look = 1;
         bool salient = false;
+        bool recapture = captured != Piece.None && !lastMove.IsNone && move.To == lastMove.To;
+        bool threatened = IsThreatened(in position, move.From, type, them);
 
         if (captured != Piece.None)
         {
             look *= 1 + capturedValue / 300.0;
             salient = true;
-            if (!lastMove.IsNone && move.To == lastMove.To)
-            {
-                look *= 2.5;
-            }
+            if (recapture) look *= 2.5;
         }
         if (check)
         {
@@ -44,7 +43,7 @@ internal static class MovePlausibility
             salient |= move.Promotion == Piece.Queen;
         }
         if (move.IsCastling) look *= 2.5;
-        if (IsThreatened(in position, move.From, type, them))
+        if (threatened)
         {
             look *= 2;
             salient = true;
@@ -61,6 +60,11 @@ internal static class MovePlausibility
         int exchange = ExchangeResult(in position, move, capturedValue);
         candidate.ExchangeLoss = capturedValue - exchange;
         candidate.MaterialLoss = Math.Max(0, -exchange);
+        candidate.Gain = Math.Max(0, exchange);
+        candidate.MovedType = type;
+        candidate.Urgent = candidate.Mates
+            || (capturedValue >= Position.ExchangeValue[Piece.Knight] && exchange >= 0 && (recapture || exchange >= Position.ExchangeValue[Piece.Knight] - 20))
+            || (threatened && type is Piece.Queen or Piece.Rook);
         return candidate;
     }
 

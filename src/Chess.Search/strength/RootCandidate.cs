@@ -21,6 +21,21 @@ internal sealed class RootCandidate
     /// <summary>Material the move loses by exchange overall (0 when it wins or keeps the balance).</summary>
     public int MaterialLoss { get; set; }
 
+    /// <summary>The type of the piece moved.</summary>
+    public int MovedType { get; set; }
+
+    /// <summary>Material the move wins by exchange on its square (0 when it wins nothing).</summary>
+    public int Gain { get; set; }
+
+    /// <summary>Even a beginner looks at it: a mate, a capture winning a piece, a recapture, a threatened queen or rook moving away.</summary>
+    public bool Urgent { get; set; }
+
+    /// <summary>The type of our most valuable piece the opponent can then take for profit; None when none. Set only when threats are scanned.</summary>
+    public int Hangs { get; set; }
+
+    /// <summary>The opponent then has a mate in one. Set only when threats are scanned.</summary>
+    public bool AllowsMate { get; set; }
+
     /// <summary>The move checkmates.</summary>
     public bool Mates { get; set; }
 

@@ -13,20 +13,16 @@ public static class StrengthScale
     public const int MaxSkillLevel = 20;
 
     /// <summary>
-    /// Measured (power, rating) points, rising in both: from 0.45 up by games against Stockfish with
-    /// UCI_LimitStrength at 2 s + 0.02 s, below by games of our own settings against each other, chained
-    /// from 0.5. The top point is full strength at 10 s + 0.1 s (−83 against 2400), where the top levels
-    /// are checked; higher ratings play at full strength. 2200 is set at 0.85 (depth cap 12; 44.5% against Stockfish 2200 at
-    /// 10 s + 0.1 s): at 0.92 (depth cap 13) the weaker engine before already scored 59%, and near the top
-    /// the depth cap is the only lever that counts. 1800 is set at 0.61 (43.5%): the evaluation with more
-    /// terms made the node-capped levels stronger (0.642 scored 65%). With the tuned evaluation 0.45–0.55
-    /// play about 30–40 stronger (set between two checks at 1400). docs/engine-strength.md has the games
-    /// behind every point.
+    /// Measured (power, rating) points, rising in both. From 0.45 up by games against Stockfish with
+    /// UCI_LimitStrength at 10 s + 0.1 s (the points 1400, 1800 and 2200 are checked there); below by games
+    /// of our own settings against each other, chained from 0.5. The top point is full strength with the
+    /// hand-written evaluation at 10 s + 0.1 s; higher ratings play at full strength. docs/engine-strength.md
+    /// has the games behind every point.
     /// </summary>
     private static readonly (double Power, int Rating)[] Measured =
     [
-        (0.00, -408), (0.05, -190), (0.10, 163), (0.20, 427), (0.30, 705), (0.40, 1052), (0.45, 1190),
-        (0.50, 1430), (0.55, 1630), (0.61, 1800), (0.70, 1890), (0.75, 2038), (0.85, 2200),
+        (0.00, -408), (0.05, -190), (0.10, 163), (0.20, 427), (0.30, 705), (0.40, 1052), (0.45, 1110),
+        (0.50, 1350), (0.55, 1600), (0.59, 1740), (0.63, 1800), (0.70, 2000), (0.75, 2038), (0.821, 2200),
         (1.00, 2317),
     ];
 
@@ -87,12 +83,15 @@ public static class StrengthScale
     }
 
     /// <summary>
-    /// The rating of a "Skill Level" (0..20), as Stockfish relates the two (its skill 0 is about 1350), so
-    /// a GUI's skill levels mean about the same with either engine. Skill 20 is full strength.
+    /// The rating of a "Skill Level" (0..20): skill 0 is about 1350 as with Stockfish, and the levels rise
+    /// along Stockfish's curve, squeezed so that 19 is just under our full strength. Skill 20 is full strength.
     /// </summary>
     public static int RatingForSkillLevel(int level)
     {
         level = Math.Clamp(level, 0, MaxSkillLevel);
-        return level == MaxSkillLevel ? int.MaxValue : (int)Math.Round(1347 + 143.4 * Math.Pow(level, 0.806));
+        return level == MaxSkillLevel ? int.MaxValue : (int)Math.Round(SkillZeroRating + (SkillTopRating - SkillZeroRating) * Math.Pow(level / 19.0, 0.806));
     }
+
+    private const int SkillZeroRating = 1347;
+    private const int SkillTopRating = 2300;
 }

@@ -48,11 +48,44 @@ public sealed record StrengthSettings
     /// <summary>Chance that a move is chosen by looking only at the move itself, blind to the opponent's threats.</summary>
     public double BlindChance { get; private init; }
 
-    /// <summary>The weight left to a move that loses a minor piece by exchange with nothing to show for it (less for more).</summary>
+    /// <summary>
+    /// The weight left to a move that loses a minor piece by exchange with nothing to show for it (less for
+    /// more); for the queen at most <see cref="QueenGuard"/>.
+    /// </summary>
     public double BlunderWeight { get; private init; }
+
+    /// <summary>The most weight left to a move that gives the queen away, at any power.</summary>
+    public const double QueenGuard = 0.01;
 
     /// <summary>Centipawns of evaluation noise in the search.</summary>
     public int EvalNoise { get; private init; }
+
+    /// <summary>Chance of one ply more than <see cref="Depth"/>: the depth cap moves smoothly with the power.</summary>
+    public double ExtraPlyChance { get; private init; }
+
+    /// <summary>Chance that a mate in one is considered.</summary>
+    public double MateNoticeChance { get; private init; }
+
+    /// <summary>Chance that a capture winning a piece, a recapture or the escape of a threatened queen or rook is considered.</summary>
+    public double CaptureNoticeChance { get; private init; }
+
+    /// <summary>How much a weak player likes material it sees it wins: the log of the weight per 100 cp won.</summary>
+    public double Greed { get; private init; }
+
+    /// <summary>The player looks, move by move, at what the opponent could take or mate at once (the chances below).</summary>
+    public bool ScansThreats { get; private init; }
+
+    /// <summary>Chance, per move, of seeing that a move leaves the queen to be taken.</summary>
+    public double QueenNoticeChance { get; private init; }
+
+    /// <summary>Chance, per move, of seeing that a move leaves a rook or a minor piece to be taken.</summary>
+    public double ThreatNoticeChance { get; private init; }
+
+    /// <summary>Chance, per move, of seeing that a move allows a mate in one.</summary>
+    public double MateThreatNoticeChance { get; private init; }
+
+    /// <summary>Share of a person's usual time per move on the clock that the player takes.</summary>
+    public double TimeShare { get; private init; }
 
     public static StrengthSettings FromPower(double power)
     {
@@ -61,12 +94,17 @@ public sealed record StrengthSettings
         // Below 0.1 the player drifts further: it moves nearly at random among the moves that keep its
         // material, rarely looks at the opponent's threats and overlooks most captures too.
         double floor = Math.Max(0, 1 - p / 0.1);
+        // Up to about 1200 the player judges by what the board shows one move ahead: it grabs material,
+        // recaptures, mates, and sees most threats to its queen but many fewer to its other pieces.
+        double novice = Math.Max(0, 1 - p / 0.45);
+        double depth = p * 14;
         return new StrengthSettings
         {
             Power = p,
             Limited = p < 1,
             // Every knob moves smoothly with the power, so the measured rating rises with it.
-            Depth = p >= 1 ? 0 : 1 + (int)(p * 14),
+            Depth = p >= 1 ? 0 : 1 + (int)depth,
+            ExtraPlyChance = p >= 1 ? 0 : (depth - Math.Floor(depth)) * Math.Clamp((p - 0.5) / 0.2, 0, 1),
             Nodes = p >= 1 ? 0 : Math.Max(600, (long)(200 * Math.Pow(2, p * 14))),
             Width = p >= 1 ? 1 : Math.Max(2, (int)Math.Round(40 * weakness * weakness)),
             Temperature = p >= 1 ? 0 : 600 * Math.Pow(weakness, 2.5) + 1400 * floor * floor,
@@ -76,6 +114,14 @@ public sealed record StrengthSettings
             BlindChance = p >= 0.7 ? 0 : 0.9 * Math.Pow(1 - p / 0.7, 3) + 0.1 * floor,
             BlunderWeight = 0.25 * weakness * weakness,
             EvalNoise = (int)Math.Round(60 * weakness),
+            MateNoticeChance = 1 - 0.15 * novice,
+            CaptureNoticeChance = 1 - 0.1 * novice,
+            Greed = novice,
+            ScansThreats = novice > 0,
+            QueenNoticeChance = 1 - 0.04 * novice,
+            ThreatNoticeChance = 1 - 0.65 * novice - 0.3 * floor,
+            MateThreatNoticeChance = 1 - 0.5 * novice - 0.3 * floor,
+            TimeShare = 0.7 + 0.3 * p,
         };
     }
 

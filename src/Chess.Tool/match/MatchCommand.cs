@@ -10,6 +10,7 @@ public static class MatchCommand
             output.WriteLine(MatchOptions.Usage);
             return 0;
         }
+        if (args is ["--report", .. var files] && files.Length > 0) return MatchReport.Run(files, output, error);
         var (options, problem) = MatchOptions.Parse(args);
         if (options is null)
         {

@@ -51,7 +51,7 @@ public class StrengthLimiterTests
             choices += legal.Length;
             for (int run = 0; run < 25; run++)
             {
-                var result = limiter.Search(game, Clock(), strength);
+                var result = limiter.Search(game, Unclocked(), strength);
                 Assert.Contains(result.BestMove, legal);
                 moves++;
                 if (LosesAPiece(in position, result.BestMove)) hanging++;
@@ -64,8 +64,8 @@ public class StrengthLimiterTests
         Assert.True(rate < randomRate / 2, $"power {power}: {rate:P1} of the moves give a piece away (a random mover: {randomRate:P1})");
     }
 
-    // A clock lets the limits decide: a weak search ends early, a movetime search would wait for its end.
-    private static SearchLimits Clock() => new() { WhiteTime = 20_000, BlackTime = 20_000 };
+    // No clock and no movetime: the level's own caps end the search and nothing is waited out.
+    private static SearchLimits Unclocked() => new() { Nodes = 1_000_000 };
 
     // More than two pawns' worth lost by exchange on the move's square.
     private static bool LosesAPiece(in Position position, Move move) => !position.SeeAtLeast(move, -200);
@@ -86,7 +86,7 @@ public class StrengthLimiterTests
         Assert.True(seen.Count >= 2, "a weak player does not always play the same move");
 
         var free = new HashSet<Move>();
-        for (int run = 0; run < 40; run++) free.Add(limiter.Search(game, Clock(), StrengthSettings.FromPower(0.2)).BestMove);
+        for (int run = 0; run < 40; run++) free.Add(limiter.Search(game, Unclocked(), StrengthSettings.FromPower(0.2)).BestMove);
         Assert.True(free.Count >= 3, $"only {free.Count} different first moves in 40 games");
     }
 
@@ -121,8 +121,8 @@ public class StrengthLimiterTests
         int queens = 0, mates = 0;
         for (int run = 0; run < 40; run++)
         {
-            if (limiter.Search(queen, Clock(), strength).BestMove.ToString() == "f3d4") queens++;
-            if (limiter.Search(mate, Clock(), strength).BestMove.ToString() == "e1e8") mates++;
+            if (limiter.Search(queen, Unclocked(), strength).BestMove.ToString() == "f3d4") queens++;
+            if (limiter.Search(mate, Unclocked(), strength).BestMove.ToString() == "e1e8") mates++;
         }
         Assert.True(queens >= 28, $"took the queen {queens} times of 40");
         Assert.True(mates >= 24, $"mated {mates} times of 40");

@@ -49,7 +49,7 @@ public class StrengthMappingTests
     public void WeakerPowersSearchLessAndChooseLooser()
     {
         var levels = Enumerable.Range(0, 101).Select(i => StrengthSettings.FromPower(i / 100.0)).ToList();
-        AssertRising(levels.Select(l => (double)(l.Depth == 0 ? int.MaxValue : l.Depth)), "depth");
+        AssertRising(levels.Select(l => l.Depth == 0 ? int.MaxValue : l.Depth + l.ExtraPlyChance), "depth");
         AssertRising(levels.Select(l => (double)(l.Nodes == 0 ? long.MaxValue : l.Nodes)), "nodes");
         AssertRising(levels.Select(l => l.NoticeChance), "notice");
         AssertRising(levels.Select(l => l.SalientNoticeChance), "notice of captures and checks");
@@ -57,6 +57,14 @@ public class StrengthMappingTests
         AssertRising(levels.Select(l => -l.BlindChance), "blind moves");
         AssertRising(levels.Select(l => -l.BlunderWeight), "blunders");
         AssertRising(levels.Select(l => (double)-l.EvalNoise), "noise");
+        AssertRising(levels.Select(l => l.MateNoticeChance), "mates in one seen");
+        AssertRising(levels.Select(l => l.CaptureNoticeChance), "pieces to take seen");
+        AssertRising(levels.Select(l => -l.Greed), "greed");
+        AssertRising(levels.Select(l => l.QueenNoticeChance), "threats to the queen seen");
+        AssertRising(levels.Select(l => l.ThreatNoticeChance), "threats to other pieces seen");
+        AssertRising(levels.Select(l => l.MateThreatNoticeChance), "mate threats seen");
+        AssertRising(levels.Select(l => l.TimeShare), "time used");
+        Assert.All(levels, l => Assert.InRange(l.ExtraPlyChance, 0, 1));
         Assert.All(levels, l => Assert.InRange(l.BlindChance, 0, 1));
         Assert.True(StrengthSettings.FromPower(double.NaN).IsFull);
         Assert.Equal(0, StrengthSettings.FromPower(-3).Power);
