@@ -1,4 +1,6 @@
-namespace Chess.Search;
+using Chess.Search.Board;
+
+namespace Chess.Search.Strength;
 
 /// <summary>
 /// How long a person takes over a move with a clock running: a share of what is left spread over the

@@ -1,4 +1,6 @@
-namespace Chess.Search;
+using Chess.Search.Board;
+
+namespace Chess.Search.Strength;
 
 /// <summary>
 /// What the opponent can do at once after our move, as far as a player who looks one move ahead sees it:

@@ -1,4 +1,5 @@
 using Chess.Search;
+using Chess.Search.Board;
 
 namespace Chess.Tool.Match;
 

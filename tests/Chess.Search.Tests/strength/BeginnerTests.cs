@@ -1,4 +1,6 @@
 using Chess.Search;
+using Chess.Search.Board;
+using Chess.Search.Strength;
 
 namespace Chess.Search.Tests.Strength;
 
