@@ -4,7 +4,6 @@ using Chess.Engine;
 using Chess.Engine.Component;
 using Chess.Frame;
 using Chess.Rules;
-using Chess.Search;
 using Chess.Search.Board;
 
 namespace Chess.Bench;

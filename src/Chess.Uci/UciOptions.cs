@@ -1,5 +1,4 @@
 using System.Globalization;
-using Chess.Search;
 using Chess.Search.Strength;
 
 namespace Chess.Uci;

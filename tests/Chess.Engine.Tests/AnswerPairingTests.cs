@@ -1,4 +1,3 @@
-using Chess.Engine;
 using Chess.Rules;
 using Xunit.Abstractions;
 using Chess.TestSupport.Collections;

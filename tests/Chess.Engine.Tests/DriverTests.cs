@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Chess.Engine;
 using Chess.Engine.Component;
 using Chess.Frame;
 using Chess.TestSupport.Collections;

@@ -1,4 +1,3 @@
-using Chess.Engine;
 using Chess.Engine.Component;
 using Microsoft.Extensions.Configuration;
 using Chess.TestSupport;

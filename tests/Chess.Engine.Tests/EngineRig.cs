@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Chess.Engine;
 using Chess.Engine.Component;
 using Chess.Frame;
 using Chess.Rules;

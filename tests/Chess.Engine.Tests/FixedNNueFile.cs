@@ -1,6 +1,5 @@
 using Chess.Engine.Nnue;
 using Chess.Frame;
-using Chess.Frame.Web;
 using Chess.Game.Remote;
 using Chess.TestSupport;
 

@@ -1,4 +1,3 @@
-using Chess.Engine;
 using Chess.Frame;
 using Chess.Storage.Prefs;
 using Chess.Rules;

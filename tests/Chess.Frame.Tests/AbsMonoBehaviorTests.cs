@@ -1,4 +1,3 @@
-using Chess.Frame;
 using static Chess.Frame.StaticDatas.MessagesID;
 
 namespace Chess.Frame.Tests;

@@ -1,5 +1,3 @@
-using Chess.Frame;
-
 namespace Chess.Frame.Tests;
 
 public class MainThreadSchedulerTests

@@ -1,5 +1,4 @@
 using System.Reactive.Linq;
-using Chess.Frame;
 using static Chess.Frame.StaticDatas.MessagesID;
 
 namespace Chess.Frame.Tests;

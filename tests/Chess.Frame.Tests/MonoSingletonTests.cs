@@ -1,4 +1,3 @@
-using Chess.Frame;
 using Chess.TestSupport.Collections;
 
 namespace Chess.Frame.Tests;

@@ -1,5 +1,4 @@
 using System.Reactive.Linq;
-using Chess.Frame;
 
 namespace Chess.Frame.Tests;
 

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Chess.Frame;
 using Chess.TestSupport.Collections;
 
 namespace Chess.Frame.Tests;

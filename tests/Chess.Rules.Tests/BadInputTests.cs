@@ -1,4 +1,3 @@
-using Chess.Rules;
 using Chess.Tool;
 using CsCheck;
 using Chess.TestSupport;

@@ -1,4 +1,3 @@
-using Chess.Rules;
 using Chess.Storage;
 using Chess.TestSupport;
 

@@ -1,4 +1,3 @@
-using Chess.Rules;
 using Chess.TestSupport;
 
 namespace Chess.Rules.Tests;

@@ -1,5 +1,4 @@
 using System.Text;
-using Chess.Storage;
 using CsCheck;
 using Chess.TestSupport.Collections;
 

@@ -1,5 +1,4 @@
 using Chess.Frame.Web;
-using Chess.Game.Remote;
 
 namespace Chess.TestSupport;
 

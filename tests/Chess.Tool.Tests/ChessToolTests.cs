@@ -1,5 +1,4 @@
 using Chess.Rules;
-using Chess.Tool;
 
 namespace Chess.Tool.Tests;
 

@@ -1,4 +1,3 @@
-using Chess.Frame;
 using Chess.Rules;
 using Chess.Storage.Prefs;
 using MessagesID = Chess.Frame.StaticDatas.MessagesID;

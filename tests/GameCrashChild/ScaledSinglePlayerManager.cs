@@ -1,6 +1,5 @@
 using Chess.Engine;
 using Chess.Engine.Online;
-using Chess.Frame.Web;
 using Chess.Game.Remote;
 using Chess.Game.Board;
 using Chess.Game.Single;

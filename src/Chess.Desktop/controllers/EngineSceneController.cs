@@ -1,7 +1,6 @@
 using Chess.Engine;
 using Chess.Frame;
 using Chess.Game.Single;
-using Chess.Game.Play.Views;
 using Chess.Rules;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Scenes.Game;

@@ -1,6 +1,5 @@
 using Chess.Frame;
 using Chess.Frame.Web;
-using Chess.Game.Remote;
 using Chess.Game.Puzzles;
 using Chess.Desktop.Puzzles;
 using Chess.Desktop.Scenes;

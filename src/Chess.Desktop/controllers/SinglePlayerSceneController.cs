@@ -1,4 +1,3 @@
-using Chess.Engine;
 using Chess.Engine.Online;
 using Chess.Frame;
 using Chess.Frame.Web;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Chess.Engine;
 using Chess.Frame;
-using Chess.Frame.Web;
 using Chess.Game.Remote;
 using Chess.Storage.Prefs;
 using Chess.Desktop.Scenes;

@@ -1,7 +1,6 @@
 using Chess.Engine.Nnue;
 using Chess.Frame;
 using Chess.Game.Localization;
-using Chess.Frame.Web;
 using Chess.Game.Remote;
 using Chess.Game.Settings;
 using Chess.Game.Play.Views;

@@ -1,4 +1,3 @@
-using Chess.Engine;
 using Chess.Frame;
 using Chess.Game.Tweens;
 using Chess.Rules;

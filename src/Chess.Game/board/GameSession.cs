@@ -1,4 +1,3 @@
-using Chess.Engine;
 using Chess.Rules;
 
 namespace Chess.Game.Board;

@@ -5,7 +5,6 @@ using Chess.Storage.Prefs;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Chess.Frame;
-using Chess.Rules;
 
 namespace Chess.Game.Localization;
 

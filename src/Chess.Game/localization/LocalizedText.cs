@@ -1,5 +1,4 @@
 using System.Text;
-using Chess.Frame;
 using Chess.Rules;
 
 namespace Chess.Game.Localization;

@@ -3,7 +3,6 @@ using Chess.Game.Board;
 using Chess.Game.Single;
 using Chess.Game.Play.Views;
 using Chess.Rules;
-using Chess.Storage;
 using Chess.Storage.Prefs;
 using Microsoft.Extensions.Logging;
 using MessagesID = Chess.Frame.StaticDatas.MessagesID;

@@ -5,7 +5,6 @@ using Chess.Engine;
 using Chess.Engine.Nnue;
 using Chess.Frame;
 using Chess.Frame.Web;
-using Chess.Game.Remote;
 using Chess.Game.Board;
 using Chess.Game.Single;
 using Chess.Rules;

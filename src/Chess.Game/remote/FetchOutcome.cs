@@ -1,5 +1,3 @@
-using Chess.Frame;
-
 namespace Chess.Game.Remote;
 
 /// <summary>How the last remote fetch ended.</summary>

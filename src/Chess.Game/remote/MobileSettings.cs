@@ -1,5 +1,3 @@
-using Chess.Frame;
-
 namespace Chess.Game.Remote;
 
 /// <summary>The advertising frequencies that differ between phones and tablets.</summary>

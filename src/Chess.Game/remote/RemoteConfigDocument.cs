@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Chess.Frame;
 
 namespace Chess.Game.Remote;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Chess.Frame;
 
 namespace Chess.Game.Remote;
 

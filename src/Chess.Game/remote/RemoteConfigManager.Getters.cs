@@ -1,6 +1,5 @@
 using System.Globalization;
 using K = Chess.Game.Remote.RemoteConfigKeys;
-using Chess.Frame;
 
 namespace Chess.Game.Remote;
 

@@ -1,7 +1,6 @@
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
-using Chess.Frame;
 using Chess.Frame.Web;
 
 namespace Chess.Game.Remote;

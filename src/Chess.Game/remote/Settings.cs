@@ -1,5 +1,3 @@
-using Chess.Frame;
-
 namespace Chess.Game.Remote;
 
 /// <summary>The compiled defaults of the remote values; the game behaves by these without the service.</summary>

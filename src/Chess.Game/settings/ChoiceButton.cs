@@ -1,5 +1,3 @@
-using Chess.Frame;
-
 namespace Chess.Game.Settings;
 
 /// <summary>An on/off button of the settings panels; the window draws image <see cref="spriteIndex"/> of its two.</summary>

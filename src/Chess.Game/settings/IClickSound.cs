@@ -1,5 +1,3 @@
-using Chess.Frame;
-
 namespace Chess.Game.Settings;
 
 /// <summary>The short click the panels' toggles make when pressed; silent when sound effects are off.</summary>

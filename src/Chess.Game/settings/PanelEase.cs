@@ -1,5 +1,3 @@
-using Chess.Frame;
-
 namespace Chess.Game.Settings;
 
 /// <summary>The curves of the panel slides: a quick arrival that settles, a smooth departure.</summary>

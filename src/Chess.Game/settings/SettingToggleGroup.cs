@@ -1,5 +1,3 @@
-using Chess.Frame;
-
 namespace Chess.Game.Settings;
 
 /// <summary>Toggles of which at most one is on, like the language choices.</summary>

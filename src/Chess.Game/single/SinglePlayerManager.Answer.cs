@@ -1,6 +1,5 @@
 using Chess.Engine;
 using Chess.Frame;
-using Chess.Game.Board;
 using Chess.Rules;
 using MessagesID = Chess.Frame.StaticDatas.MessagesID;
 

@@ -1,5 +1,4 @@
 using Chess.Engine;
-using Chess.Game.Board;
 using Chess.Rules;
 using MessagesID = Chess.Frame.StaticDatas.MessagesID;
 

@@ -3,7 +3,6 @@ using Chess.Engine;
 using Chess.Engine.Nnue;
 using Chess.Engine.Online;
 using Chess.Frame;
-using Chess.Frame.Web;
 using Chess.Game.Remote;
 using Chess.Game.Board;
 using Chess.Rules;

@@ -1,5 +1,3 @@
-using Chess.Frame;
-
 namespace Chess.Game.Tweens;
 
 /// <summary>How a tween's progress bends over its duration.</summary>

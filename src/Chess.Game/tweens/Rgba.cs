@@ -1,5 +1,3 @@
-using Chess.Frame;
-
 namespace Chess.Game.Tweens;
 
 /// <summary>A colour with components in 0..1, as the views tint images with it.</summary>

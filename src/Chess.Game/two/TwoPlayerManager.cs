@@ -1,4 +1,3 @@
-using Chess.Engine;
 using Chess.Frame;
 using Chess.Game.Board;
 using Chess.Game.Play.Views;

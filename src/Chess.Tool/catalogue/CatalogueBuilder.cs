@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Chess.Search;
 using Chess.Search.Mate;
 using Chess.Search.Board;
 

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using Chess.Game.Puzzles;
 using Chess.Storage;
-using Chess.Search;
 using Chess.Search.Mate;
 using Microsoft.Data.Sqlite;
 using Chess.Search.Board;

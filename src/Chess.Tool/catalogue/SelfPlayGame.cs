@@ -1,4 +1,3 @@
-using Chess.Search;
 using Chess.Tool.Match;
 using Chess.Search.Board;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Chess.Search;
 using Chess.Search.Board;
 
 namespace Chess.Tool.Match;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Chess.Search;
 using Chess.Search.Board;
 
 namespace Chess.Tool.Match;

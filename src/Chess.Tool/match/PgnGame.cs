@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Chess.Search;
 using Chess.Search.Board;
 
 namespace Chess.Tool.Match;

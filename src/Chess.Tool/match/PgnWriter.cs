@@ -1,5 +1,4 @@
 using System.Text;
-using Chess.Search;
 using Chess.Search.Board;
 
 namespace Chess.Tool.Match;

@@ -1,4 +1,3 @@
-using Chess.Search;
 using Chess.Search.Board;
 
 namespace Chess.Tool.Match;

@@ -1,4 +1,3 @@
-using Chess.Search;
 using Chess.Search.Nnue;
 
 namespace Chess.Tool.Net;

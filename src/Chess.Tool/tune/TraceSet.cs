@@ -1,4 +1,3 @@
-using Chess.Search;
 using Chess.Search.Eval;
 using Chess.Search.Board;
 

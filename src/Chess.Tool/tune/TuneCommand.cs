@@ -1,5 +1,4 @@
 using System.Globalization;
-using Chess.Search;
 using Chess.Search.Eval;
 
 namespace Chess.Tool.Tune;

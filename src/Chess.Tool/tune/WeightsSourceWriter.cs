@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Chess.Search;
 using Chess.Search.Eval;
 
 namespace Chess.Tool.Tune;

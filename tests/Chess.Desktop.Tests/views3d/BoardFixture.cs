@@ -2,7 +2,6 @@ using Chess.Frame;
 using Chess.Game.Play.Views;
 using Chess.Rules;
 using Chess.Desktop.Preview3D;
-using Chess.Desktop.Views3D;
 
 namespace Chess.Desktop.Tests.Views3D;
 

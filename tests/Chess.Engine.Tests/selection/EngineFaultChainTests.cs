@@ -1,4 +1,3 @@
-using Chess.Engine;
 using Chess.Rules;
 using static Chess.Frame.StaticDatas.MessagesID;
 using Chess.TestSupport.Collections;

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using Chess.Rules.Books;
-using Chess.Engine;
 using Chess.Rules;
 using Chess.TestSupport.Collections;
 

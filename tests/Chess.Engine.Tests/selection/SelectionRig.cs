@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Chess.Engine;
 using Chess.Engine.Component;
 using Chess.Frame;
 using Chess.Rules;

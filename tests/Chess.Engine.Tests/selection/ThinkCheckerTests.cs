@@ -1,4 +1,3 @@
-using Chess.Engine;
 using Chess.Frame;
 using static Chess.Frame.StaticDatas.MessagesID;
 

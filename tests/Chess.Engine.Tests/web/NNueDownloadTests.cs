@@ -1,8 +1,6 @@
 using System.Security.Cryptography;
-using Chess.Engine;
 using Chess.Engine.Nnue;
 using Chess.Frame;
-using Chess.Frame.Web;
 using Chess.Game.Remote;
 using Chess.Storage.Prefs;
 using Chess.Rules;

@@ -1,6 +1,5 @@
 using Chess.Engine.Nnue;
 using Chess.Engine.Online;
-using Chess.Frame.Web;
 using Chess.Game.Remote;
 using Microsoft.Extensions.Configuration;
 

@@ -1,4 +1,3 @@
-using Chess.Engine;
 using Chess.Game.Play.Views;
 using Chess.Rules;
 using Chess.Storage.Prefs;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Chess.Game.Editor;
-using Chess.Frame;
 using Chess.Rules;
 using Chess.Storage;
 using Chess.TestSupport.Collections;

@@ -1,6 +1,5 @@
 using Chess.Engine;
 using Chess.Frame.Web;
-using Chess.Game.Remote;
 using Chess.Game.Board;
 using Chess.Game.Puzzles;
 using Chess.Rules;

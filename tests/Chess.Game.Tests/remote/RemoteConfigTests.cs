@@ -1,5 +1,4 @@
 using Chess.Frame;
-using Chess.Frame.Web;
 using Chess.Game.Remote;
 using Chess.TestSupport;
 

@@ -1,5 +1,4 @@
 using Chess.Game.Reviews;
-using Chess.Game.Two;
 using Chess.Rules;
 using Chess.Storage.Prefs;
 using Chess.Game.Tests.Board;

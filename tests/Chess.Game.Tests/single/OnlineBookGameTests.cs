@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Chess.Engine;
 using Chess.Game.Single;
 using Chess.Rules;
 using Chess.Storage.Prefs;

@@ -9,9 +9,6 @@ public class AbkReaderTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-
-    private static Dictionary<int, AbkRecord> Tree() => AbkSampleTree.Tree();
-
     private Abk Open(Dictionary<int, AbkRecord> records)
     {
         var book = new Abk();
@@ -34,14 +31,14 @@ public class AbkReaderTests : IDisposable
     [InlineData("d2d4 e7e8q", "none")]
     public void Replies_follow_the_tree_of_first_replies_and_siblings(string moves, string expected)
     {
-        using Abk book = Open(Tree());
+        using Abk book = Open(AbkSampleTree.Tree());
         Assert.Equal(expected, Moves(book.GetMovesFromMoves(moves.Split(' '))));
     }
 
     [Fact]
     public void Opening_reads_the_header_and_indexes_the_first_moves()
     {
-        using Abk book = Open(Tree());
+        using Abk book = Open(AbkSampleTree.Tree());
         Assert.Equal(("Test book", "Tester"), (book.Comment, book.Author));
         Assert.Equal([10, 20, 30, 40, 50, 60, 70, 80, 90, 100],
         [
@@ -59,7 +56,7 @@ public class AbkReaderTests : IDisposable
     [Fact]
     public void Records_read_every_field_and_none_pointers_become_zero()
     {
-        using var fs = File.OpenRead(_folder.Write("book.abk", BookBytes.Abk("", "", Tree())));
+        using var fs = File.OpenRead(_folder.Write("book.abk", BookBytes.Abk("", "", AbkSampleTree.Tree())));
         fs.Seek(Abk.MovesStart, SeekOrigin.Begin);
         Abk.Entry first = Abk.ReadEntry(fs)!;
         Assert.Equal(("e2e4", 5, 1200, 903, 901), (first.Move, first.Priority, first.NumberOfGames, first.NextMovePointer, first.NextSiblingPointer));
@@ -73,7 +70,7 @@ public class AbkReaderTests : IDisposable
     [Fact]
     public void Chains_that_loop_back_end_the_walk()
     {
-        Dictionary<int, AbkRecord> tree = Tree();
+        Dictionary<int, AbkRecord> tree = AbkSampleTree.Tree();
         tree[902] = tree[902] with { NextSibling = 901 };
         tree[907] = tree[907] with { NextSibling = 904 };
         using Abk book = Open(tree);
@@ -88,9 +85,9 @@ public class AbkReaderTests : IDisposable
     [InlineData(133, (byte)81)]
     public void A_wrong_signature_or_an_oversized_text_length_does_not_open(int offset, byte value)
     {
-        byte[] bytes = BookBytes.Abk("", "", Tree());
+        byte[] bytes = BookBytes.Abk("", "", AbkSampleTree.Tree());
         bytes[offset] = value;
         Assert.False(new Abk().Open(_folder.Write("bad.abk", bytes)));
-        Assert.False(new Abk().Open(_folder.Write("short.abk", BookBytes.Abk("", "", Tree())[..253])));
+        Assert.False(new Abk().Open(_folder.Write("short.abk", BookBytes.Abk("", "", AbkSampleTree.Tree())[..253])));
     }
 }

@@ -1,5 +1,4 @@
 using Chess.Rules.Books;
-using Chess.Rules;
 using CsCheck;
 using Chess.TestSupport;
 

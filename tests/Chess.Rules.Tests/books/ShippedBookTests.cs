@@ -1,5 +1,4 @@
 using Chess.Rules.Books;
-using Chess.Rules;
 using Chess.TestSupport;
 
 namespace Chess.Rules.Tests.Books;

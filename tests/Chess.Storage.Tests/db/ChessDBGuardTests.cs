@@ -1,6 +1,5 @@
 using Chess.Frame;
 using Chess.Rules;
-using Chess.Storage;
 using Microsoft.Extensions.Logging;
 using Chess.TestSupport.Collections;
 using Chess.TestSupport;

@@ -1,5 +1,4 @@
 using Chess.Rules;
-using Chess.Storage;
 using Microsoft.Extensions.Logging;
 using Chess.TestSupport.Collections;
 using Chess.TestSupport;

@@ -1,5 +1,4 @@
 using Chess.Rules;
-using Chess.Storage;
 using Chess.TestSupport.Collections;
 using Chess.TestSupport;
 

@@ -1,4 +1,3 @@
-using Chess.Engine;
 using Chess.Frame;
 using Chess.Rules;
 using Chess.Storage.Prefs;

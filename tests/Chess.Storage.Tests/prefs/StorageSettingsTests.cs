@@ -1,5 +1,4 @@
 using Chess.Frame;
-using Chess.Storage;
 using Chess.Storage.Prefs;
 using Microsoft.Extensions.Configuration;
 using Chess.TestSupport;

@@ -1,5 +1,4 @@
 using Chess.Rules;
-using Chess.Tool;
 using CsCheck;
 using Chess.TestSupport;
 

@@ -1,5 +1,4 @@
 using Chess.Storage;
-using Chess.Tool;
 using Microsoft.Data.Sqlite;
 using Chess.TestSupport.Collections;
 

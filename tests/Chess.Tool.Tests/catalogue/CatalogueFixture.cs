@@ -1,4 +1,3 @@
-using Chess.Tool;
 using Chess.Tool.Catalogue;
 using Chess.Tool.Db;
 

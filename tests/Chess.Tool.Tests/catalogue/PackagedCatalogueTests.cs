@@ -1,5 +1,4 @@
 using Chess.Game.Puzzles;
-using Chess.Search;
 using Chess.Tool;
 using Chess.Tool.Catalogue;
 using Microsoft.Data.Sqlite;

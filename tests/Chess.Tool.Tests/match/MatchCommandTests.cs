@@ -1,4 +1,3 @@
-using Chess.Tool;
 using Chess.TestSupport.Collections;
 
 namespace Chess.Tool.Tests.Match;
