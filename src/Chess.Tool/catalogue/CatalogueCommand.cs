@@ -20,10 +20,12 @@ public static class CatalogueCommand
         if (flags.Keys.Any(k => !allowed.Contains(k))) return Fail(error);
         int workers = CatalogueBuildOptions.MaxWorkers;
         if (flags.TryGetValue("--workers", out string? w)
-            && (!int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out workers) || workers < 1 || workers > CatalogueBuildOptions.MaxWorkers))
+            && (!int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out workers) || workers < 1))
         {
             return Fail(error);
         }
+        // More workers than cores only slows the proofs down, and a script written on a big machine must run on a small one.
+        workers = Math.Min(workers, CatalogueBuildOptions.MaxWorkers);
         if (args[0] == "check") return CatalogueChecker.Run(args[1], workers, output, error);
 
         long budget = new CatalogueBuildOptions("", "").ProofBudget;

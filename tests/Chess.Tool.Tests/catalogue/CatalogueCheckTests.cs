@@ -29,7 +29,7 @@ public sealed class CatalogueCheckTests
         var output = new StringWriter();
         var error = new StringWriter();
 
-        int code = ToolCommands.Run(["catalogue", "check", fixture.DatabasePath, "--workers", "2"], output, error);
+        int code = ToolCommands.Run(["catalogue", "check", fixture.DatabasePath, "--workers", "4096"], output, error);
 
         Assert.Equal(1, code);
         Assert.Equal("mate1: 1\nmate2: 1\nmate3: 1\nmate4: 0\nmate5: 0\nmate6: 0\nmate7: 0\nbad: 5\n", output.ToString().ReplaceLineEndings("\n"));
