@@ -112,6 +112,20 @@ tarball="$out/${APP}-${version}-linux-x64.tar.gz"
 tar --create --gzip --file "$tarball" --sort=name --owner=0 --group=0 --numeric-owner \
     --mtime="@$SOURCE_DATE_EPOCH" --transform "s,^usr,${APP}-${version}/usr," -C "$root" usr
 
+# The checks Debian's tools make, where they are installed: lintian errors, or an entry or metainfo
+# file the validators refuse, fail the build.
+if command -v lintian >/dev/null; then
+    say "lintian"
+    lintian --tag-display-limit 0 --fail-on error "$deb"
+fi
+if command -v desktop-file-validate >/dev/null; then
+    desktop-file-validate "$root/usr/share/applications/$APP_ID.desktop"
+fi
+if command -v appstreamcli >/dev/null; then
+    appstreamcli validate --no-net --explain "$root/usr/share/metainfo/$APP_ID.metainfo.xml" >/dev/null \
+        || appstreamcli validate --no-net "$root/usr/share/metainfo/$APP_ID.metainfo.xml"
+fi
+
 say "done"
 printf '%s\t%s KiB\n' "$deb" "$(( $(stat -c %s "$deb") / 1024 ))" "$tarball" "$(( $(stat -c %s "$tarball") / 1024 ))"
 printf 'installed size\t%s KiB\n' "$installed_kb"
