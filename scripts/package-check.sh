@@ -167,6 +167,41 @@ if as_player env DISPLAY="$display" chess-game --no-audio --script /home/player/
 else
     cat "$work.games.log"; fail "the scripted games"
 fi
+# The trimmed runtime's other paths: puzzles from the database, Hindi through HarfBuzz, the 3D board.
+cat > "$work/home/player/tour.txt" <<'EOF'
+expect-scene HOME
+press btn_puzzles
+expect-scene PUZZLE
+wait 0.8
+key back
+press btn_yes
+expect-scene HOME
+press btn_settings
+press btn_language
+wait 0.4
+press tg_lang_hi
+wait 0.4
+key back
+wait 0.4
+press btnView
+wait 0.4
+screenshot settings-hi.png
+key back
+wait 0.5
+# Continues the Amateur game, now on the 3D board.
+press btn_single_player
+press btn_yes
+expect-scene SINGLE_PLAYER_3D
+wait 1.0
+screenshot single3d.png
+EOF
+chown $PLAYER_UID:$PLAYER_UID "$work/home/player/tour.txt"
+if as_player env DISPLAY="$display" chess-game --no-audio --script /home/player/tour.txt > "$work.tour.log" 2>&1; then
+    cp "$work/home/player/settings-hi.png" "$work/home/player/single3d.png" "$shot_dir/"
+    pass "puzzles, the settings in Hindi and the 3D board (copies in $shot_dir)"
+else
+    cat "$work.tour.log"; fail "the scripted tour"
+fi
 grep -q "started: .*/usr/lib/chess-game/chess-uci" "$data/chess.log" && pass "chess-uci started from /usr/lib/chess-game" || fail "chess-uci was not started from the install folder"
 grep -q "started: .*/usr/games/stockfish" "$data/chess.log" && pass "Stockfish started from /usr/games/stockfish" || fail "Debian's Stockfish was not started"
 
