@@ -14,6 +14,7 @@ public sealed record LaunchOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
 
     /// <summary>A test script to play (see the script parser for its steps); the exit code tells how it went.</summary>
     public string? ScriptPath { get; init; }

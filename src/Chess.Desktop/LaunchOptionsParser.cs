@@ -6,7 +6,7 @@ namespace Chess.Desktop;
 public static class LaunchOptionsParser
 {
     public const string Usage =
-        "usage: Chess.Desktop [--fen <fen>] [--moves <uci,uci,...>] [--size <width>x<height>] [--screenshot <png> [--frames <n>]] [--frames <n>] [--script <file>] [--frame-log <file>] [--no-audio]";
+        "usage: chess-game [--version] [--fen <fen>] [--moves <uci,uci,...>] [--size <width>x<height>] [--screenshot <png> [--frames <n>]] [--frames <n>] [--script <file>] [--frame-log <file>] [--no-audio]";
 
     // The window's own minimum size: the layout is made for no less.
     private const int MinWidth = Platform.GameWindow.MinWidth;
@@ -20,6 +20,7 @@ public static class LaunchOptionsParser
         {
             string name = args[i];
             if (name is "-h" or "--help") return (options with { ShowHelp = true }, null);
+            if (name == "--version") return (options with { ShowVersion = true }, null);
             if (name == "--no-audio")
             {
                 options = options with { NoAudio = true };

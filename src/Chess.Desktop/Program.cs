@@ -18,6 +18,11 @@ public static class Program
             Console.WriteLine(LaunchOptionsParser.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(AppVersion.Line);
+            return 0;
+        }
 
         (LaunchPosition? launch, string? setupError) = GameSetup.Create(options);
         if (setupError != null)

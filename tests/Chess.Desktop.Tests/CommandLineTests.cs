@@ -41,6 +41,18 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Version_prints_the_build_version_and_opens_no_window()
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+        DesktopProcess.Result run = DesktopProcess.Run(environment, "--version");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Matches(@"^chess-game \d+\.\d+\.\d+\n$", run.Output.Replace("\r", ""));
+        Assert.Equal(AppVersion.Line, run.Output.Trim());
+    }
+
+    [Fact]
     public void Parsing_fills_the_defaults_a_screenshot_needs()
     {
         (LaunchOptions? options, string? error) = LaunchOptionsParser.Parse(["--screenshot", "shot.png", "--moves", "e2e4, e7e5", "--size", "800x600"]);

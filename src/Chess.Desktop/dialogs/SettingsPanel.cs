@@ -59,7 +59,8 @@ public sealed class SettingsPanel : PanelDialog
         if (ui.Button("btn_close_settings", new Rectangle(x + width - close, y - u * 0.3f, close, close), "✕", ButtonKind.Flat)) Close();
         y += u * 2.6f;
 
-        int rows = 15;
+        // Fifteen rows of controls and one for the about line.
+        int rows = 16;
         float row = Math.Clamp((card.Y + card.Height - u - y) / rows, u * 1.6f, u * 2.6f);
         bool blocked = _logic.imgBlocksShown;
         if (ui.Switch(_logic.btnSound.name, new Rectangle(x, y, width, row), _context.T(TextTerms.TEXT_SOUND), _logic.btnSound.isOn)) _logic.OnClickSound();
@@ -87,6 +88,10 @@ public sealed class SettingsPanel : PanelDialog
         ui.Label(_context.T(TextTerms.TEXT_LANGUAGE), new Vector2(x + u * 0.7f, y + (row - u * 0.95f) / 2f), u * 0.95f);
         var languageButton = new Rectangle(x + width * 0.45f, y + row * 0.12f, width * 0.55f, row * 0.76f);
         if (ui.Button("btn_language", languageButton, _logic.txtLang)) _logic._ShowDialogLang();
+        y += row;
+
+        string about = $"{DesktopApp.Title} · {_context.T(TextTerms.TEXT_VERSION_INFO, "#VERSION", AppVersion.Text)}";
+        ui.LabelCentered(about, new Vector2(x + width / 2f, y + row / 2f), u * 0.75f, Theme.MutedText);
     }
 
     private float ToggleRow(Ui ui, SettingToggle toggle, string term, float x, float y, float width, float row)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Chess.Frame;
 using Chess.Game.Tweens;
 using Chess.Storage.Prefs;
@@ -22,8 +21,7 @@ public sealed class LoadingScene(SceneContext context, SceneType firstScene) : B
 
     public override SceneType Type => SceneType.LOADING;
 
-    public static string Version =>
-        typeof(LoadingScene).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0";
+    public static string Version => AppVersion.Text;
 
     protected override void OnEnable()
     {
