@@ -100,13 +100,14 @@ public sealed class NativeEngineManager : AbsMonoBehavior
         T_ENGINE_BY_LEVEL = _GetEngineByLevel(level);
         var driver = computerPlayer;
         var oldId = driver?._GetEngineId() ?? ENGINE_ID.E_NONE;
+        // The "readyok" of the re-synchronisation sends the strength for these wins.
+        _wByLevel = wByLevel;
         if (driver is not null && oldId == T_ENGINE_BY_LEVEL && level == cLevel)
         {
             _scheduler.Post(driver._StartEngine);
             return;
         }
         cLevel = level;
-        _wByLevel = wByLevel;
         var wanted = T_ENGINE_BY_LEVEL;
         disposables.Add(_scheduler.RunOnWorker(() =>
         {
@@ -127,11 +128,13 @@ public sealed class NativeEngineManager : AbsMonoBehavior
         }, StartDriver));
     }
 
+    /// <summary>Sends the strength for the level and wins when either differs from what the engine was set to.</summary>
     public void _UpdateLevel(LEVEL level, int wByLevel)
     {
+        var changed = level != cLevel || wByLevel != _wByLevel;
         _wByLevel = wByLevel;
         var driver = computerPlayer;
-        if (driver is null || !driver._IsReady() || level == cLevel) return;
+        if (driver is null || !driver._IsReady() || !changed) return;
         cLevel = level;
         driver._SetLevel(level, wByLevel);
     }

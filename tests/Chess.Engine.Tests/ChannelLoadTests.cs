@@ -46,7 +46,7 @@ public sealed class ChannelLoadTests
     }
 
     [Fact]
-    public void Loading_the_same_level_again_keeps_the_driver_and_synchronises_with_isready()
+    public void Loading_the_same_level_again_keeps_the_driver_synchronises_with_isready_and_takes_the_new_win_count()
     {
         using var rig = new EngineRig();
         rig.Load(LEVEL.BEGINNER_2, 0);
@@ -54,29 +54,41 @@ public sealed class ChannelLoadTests
         var pid = rig.Component.EnginePid;
         var mark = rig.Commands.Count;
 
-        rig.Load(LEVEL.BEGINNER_2, 0);
+        // A win at the level: the same engine, a stronger setting at once.
+        rig.Load(LEVEL.BEGINNER_2, 1);
         Assert.True(rig.Pump(() => rig.Commands.Count - mark >= 3));
 
         Assert.Same(driver, rig.Driver);
         Assert.Equal(pid, rig.Component.EnginePid);
-        Assert.Equal(["isready", "neucinewgame", "nesetoption name Strength value 23"], rig.CommandsFrom(mark));
+        Assert.Equal(["isready", "neucinewgame", "nesetoption name Strength value 30"], rig.CommandsFrom(mark));
+        Assert.Equal(1, rig.Channel._wByLevel);
     }
 
     [Fact]
-    public void Update_level_sends_the_new_strength_only_when_the_level_changes()
+    public void Update_level_sends_the_strength_when_the_level_or_the_win_count_changes_and_only_then()
     {
         using var rig = new EngineRig();
-        rig.Load(LEVEL.BEGINNER_1, 0);
-        var mark = rig.Commands.Count;
+        rig.Load(LEVEL.GRAND_MASTER, 2);
 
-        rig.Channel._UpdateLevel(LEVEL.BEGINNER_1, 1);
-        rig.Channel._UpdateLevel(LEVEL.AMATEUR, 1);
-        Assert.True(rig.Pump(() => rig.Commands.Count > mark));
-        rig.Pump(() => false, TimeSpan.FromMilliseconds(100));
-
-        // A hint at the hint level: the beginner engine plays at AMATEUR strength with one win.
-        Assert.Equal(["nesetoption name Strength value 100"], rig.CommandsFrom(mark));
-        Assert.Equal(LEVEL.AMATEUR, rig.Channel.cLevel);
+        // level, wins → what reaches the engine
+        (LEVEL Level, int Wins, string? Sent)[] steps =
+        [
+            (LEVEL.GRAND_MASTER, 2, null),
+            (LEVEL.GRAND_MASTER, 3, "nesetoption name Skill Level value 16"),
+            (LEVEL.GRAND_MASTER, 4, "nesetoption name Skill Level value 17"),
+            (LEVEL.GRAND_MASTER, 4, null),
+            (LEVEL.MASTER, 4, "nesetoption name Skill Level value 12"),
+        ];
+        foreach (var (level, wins, sent) in steps)
+        {
+            var mark = rig.Commands.Count;
+            rig.Channel._UpdateLevel(level, wins);
+            // A marker behind it on the same queue shows that everything before it has arrived.
+            rig.Driver._StopThinkAPI();
+            Assert.True(rig.Pump(() => rig.CommandsFrom(mark).Contains("stop")));
+            Assert.Equal(sent is null ? ["stop"] : [sent, "stop"], rig.CommandsFrom(mark));
+            Assert.Equal((level, wins), (rig.Channel.cLevel, rig.Channel._wByLevel));
+        }
     }
 
     [Fact]
