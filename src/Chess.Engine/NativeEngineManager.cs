@@ -280,6 +280,7 @@ public sealed class NativeEngineManager : AbsMonoBehavior
         var driver = _BuildDriver(id);
         if (driver is null) return;
         if (chessEngine.cEngineId != driver._GetEngineId()) ForgetSearches();
+        computerPlayer?._End();
         computerPlayer = driver;
         driver._StartEngine();
     }
