@@ -19,7 +19,7 @@ public class ComputerPlayer
 
     protected readonly MainThreadScheduler scheduler;
     private readonly SerialWorker _commands;
-    private readonly CompositeDisposable _timers = new();
+    private CompositeDisposable _timers = new();
     private volatile bool _ended;
 
     /// <param name="commands">the channel's command queue, shared by successive drivers so their commands keep one order.</param>
@@ -55,6 +55,12 @@ public class ComputerPlayer
     /// <summary>Starts this driver's engine, or re-synchronises with it when it already runs.</summary>
     public virtual void _StartEngine()
     {
+        // A driver shut down with its engine may be started again (the same level after leaving a game).
+        if (_ended)
+        {
+            _timers = new CompositeDisposable();
+            _ended = false;
+        }
         newGame = true;
         isShutdown = false;
         isReady = false;

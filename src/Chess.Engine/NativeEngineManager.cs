@@ -1,3 +1,4 @@
+using System.Reactive.Disposables;
 using System.Reactive.Linq;
 using Chess.Engine.Nnue;
 using Chess.Frame;
@@ -30,6 +31,8 @@ public sealed class NativeEngineManager : AbsMonoBehavior
     private readonly Func<bool> _isUseNNueSetting;
     private readonly ILogger _logger;
     private readonly SerialWorker _commands = new();
+    // Engine start-ups and shutdowns, one after another in the order they were asked for.
+    private readonly SerialWorker _lifecycle = new();
     private readonly Lock _searchesGate = new();
     // Searches sent and not yet answered, oldest first.
     private readonly Queue<(int SenderId, ThinkType Type, string? Position)> _searches = new();
@@ -104,16 +107,16 @@ public sealed class NativeEngineManager : AbsMonoBehavior
         _wByLevel = wByLevel;
         if (driver is not null && oldId == T_ENGINE_BY_LEVEL && level == cLevel)
         {
-            _scheduler.Post(driver._StartEngine);
+            OnLifecycle(() => driver, kept => kept._StartEngine());
             return;
         }
         cLevel = level;
         var wanted = T_ENGINE_BY_LEVEL;
-        disposables.Add(_scheduler.RunOnWorker(() =>
+        OnLifecycle(() =>
         {
             if (oldId != ENGINE_ID.E_NONE && oldId != wanted && driver is not null) ShutDownQuietly(driver);
             return wanted;
-        }, StartDriver));
+        }, StartDriver);
     }
 
     /// <summary>Restarts the engine of <see cref="T_ENGINE_BY_LEVEL"/> (after the fallback engine took over a request).</summary>
@@ -121,11 +124,11 @@ public sealed class NativeEngineManager : AbsMonoBehavior
     {
         var driver = computerPlayer;
         if (driver is null) return;
-        disposables.Add(_scheduler.RunOnWorker(() =>
+        OnLifecycle(() =>
         {
             ShutDownQuietly(driver);
             return T_ENGINE_BY_LEVEL;
-        }, StartDriver));
+        }, StartDriver);
     }
 
     /// <summary>Sends the strength for the level and wins when either differs from what the engine was set to.</summary>
@@ -144,12 +147,13 @@ public sealed class NativeEngineManager : AbsMonoBehavior
         if (isThink) computerPlayer?._StopThinkAPI();
     }
 
+    /// <summary>Stops the search and ends the engine on a worker: the shutdown blocks for a while, and the window must not.</summary>
     public void _ShutDown()
     {
         var driver = computerPlayer;
         if (driver is null) return;
         _StopThink();
-        driver._ShutdownEngine();
+        _lifecycle.Enqueue(() => ShutDownQuietly(driver));
     }
 
     /// <summary>At INVINCIBLE: switches the engine's NNUE off, or on once a network file is ready.</summary>
@@ -298,6 +302,23 @@ public sealed class NativeEngineManager : AbsMonoBehavior
             _searches.Clear();
         }
         if (left > 0) _logger.LogWarning("{Count} searches of the previous engine had no answer; forgotten.", left);
+    }
+
+    /// <summary>Runs <paramref name="work"/> after the engine steps asked for before it, then <paramref name="onMain"/> on the main thread unless the channel was disabled meanwhile.</summary>
+    private void OnLifecycle<T>(Func<T> work, Action<T> onMain)
+    {
+        var pending = new BooleanDisposable();
+        disposables.Add(pending);
+        _lifecycle.Enqueue(() =>
+        {
+            var result = work();
+            _scheduler.Post(() =>
+            {
+                if (pending.IsDisposed) return;
+                disposables.Remove(pending);
+                onMain(result);
+            });
+        });
     }
 
     private void ShutDownQuietly(ComputerPlayer driver)

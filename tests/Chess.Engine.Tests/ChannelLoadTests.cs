@@ -1,3 +1,4 @@
+using Chess.Frame;
 using Chess.Engine.Component;
 using Chess.Rules;
 using Chess.TestSupport.Collections;
@@ -89,6 +90,32 @@ public sealed class ChannelLoadTests
             Assert.Equal(sent is null ? ["stop"] : [sent, "stop"], rig.CommandsFrom(mark));
             Assert.Equal((level, wins), (rig.Channel.cLevel, rig.Channel._wByLevel));
         }
+    }
+
+    [Fact]
+    public void Shutting_down_returns_at_once_and_a_load_right_after_it_waits_for_it_and_starts_a_new_engine()
+    {
+        using var rig = new EngineRig();
+        rig.Load(LEVEL.BEGINNER_1, 0);
+        var first = rig.Component.EnginePid;
+        using var returned = new ManualResetEventSlim();
+        bool? returnedBeforeBye = null;
+        // The engine's end is held until the shutdown call has returned (or for ten seconds).
+        using var holding = rig.Broker.Receive.Subscribe(message =>
+        {
+            if (message.id == StaticDatas.MessagesID.MSG_HANDLER_ENGINE && message.data is "bye" && returnedBeforeBye is null)
+                returnedBeforeBye = returned.Wait(TimeSpan.FromSeconds(10));
+        });
+
+        rig.Channel._ShutDown();
+        returned.Set();
+        rig.Load(LEVEL.BEGINNER_1, 0);
+
+        Assert.True(returnedBeforeBye, "the shutdown ran on the calling thread");
+        Assert.NotNull(rig.Component.EnginePid);
+        Assert.NotEqual(first, rig.Component.EnginePid);
+        var answer = rig.Think(ChessData.BASE_FEN, "e2e4", 50, 5);
+        Assert.True(EngineRig.IsLegal(ChessData.BASE_FEN, "e2e4", answer._best), answer.ToString());
     }
 
     [Fact]
