@@ -90,6 +90,13 @@ public sealed class UciSession
         EndRunningJob();
     }
 
+    /// <summary>Handles one command from the command line and lets a perft or bench it starts run to its end.</summary>
+    public void RunOne(string line)
+    {
+        Handle(line);
+        EndRunningJob();
+    }
+
     private static bool IsStopOrQuit(string line) =>
         line.Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries) is [ "stop" or "quit", .. ];
 
