@@ -11,15 +11,11 @@ public class UciCommandLineTests
     [InlineData("bench 3", "total nodes ")]
     public void A_command_given_as_arguments_prints_its_figures_before_the_program_ends(string command, string figure)
     {
-        string dll = Path.Combine(AppContext.BaseDirectory, "chess-uci.dll");
-        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
-        using var uci = Chess.Engine.Uci.UciProcess.Start(host, [dll, .. command.Split(' ')]);
-        var seen = new List<string>();
+        using var uci = new UciProcess(command.Split(' '));
 
-        var line = uci.ReadUntil(figure, TimeSpan.FromSeconds(60), seen.Add);
+        uci.ReadUntil(figure, 60_000);
 
-        Assert.True(line is not null, $"no '{figure}' from chess-uci {command}: {string.Join(" | ", seen)}");
-        Assert.True(uci.WaitForExit(TimeSpan.FromSeconds(30)), "the program did not end");
+        Assert.True(uci.WaitForExit(30_000), "the program did not end");
         Assert.Equal(0, uci.ExitCode);
     }
 }
