@@ -1,3 +1,4 @@
+using System.Reactive.Disposables;
 using Chess.Frame;
 using Chess.Rules;
 
@@ -8,6 +9,8 @@ namespace Chess.Engine;
 /// ready. Requests come from the main thread and from workers; commands go out through a serial worker
 /// in the order they were issued; the timers run on the main-thread scheduler, so the operations that
 /// start one (<see cref="_DelaySyncReadyUCI"/>, the new-game and NNUE steps) belong to the main thread.
+/// A driver's pending timers end with it (<see cref="_End"/>): the engine process may outlive the driver
+/// and serve the next one, which must not get this one's late commands.
 /// </summary>
 public class ComputerPlayer
 {
@@ -16,6 +19,8 @@ public class ComputerPlayer
 
     protected readonly MainThreadScheduler scheduler;
     private readonly SerialWorker _commands;
+    private CompositeDisposable _timers = new();
+    private volatile bool _ended;
 
     /// <param name="commands">the channel's command queue, shared by successive drivers so their commands keep one order.</param>
     public ComputerPlayer(MChessEngine? aEngineNative, bool useNNue, MainThreadScheduler scheduler, SerialWorker? commands = null)
@@ -50,6 +55,12 @@ public class ComputerPlayer
     /// <summary>Starts this driver's engine, or re-synchronises with it when it already runs.</summary>
     public virtual void _StartEngine()
     {
+        // A driver shut down with its engine may be started again (the same level after leaving a game).
+        if (_ended)
+        {
+            _timers = new CompositeDisposable();
+            _ended = false;
+        }
         newGame = true;
         isShutdown = false;
         isReady = false;
@@ -73,6 +84,7 @@ public class ComputerPlayer
     /// <summary>Stops the engine; blocks the calling thread for a moment so the process is gone before a new one starts.</summary>
     public virtual void _ShutdownEngine()
     {
+        _End();
         isShutdown = true;
         isReady = false;
         // Commands already issued belong to this engine, not to the next one.
@@ -169,8 +181,32 @@ public class ComputerPlayer
     public void _DelaySyncReadyUCI()
     {
         sDelayIsReady?.Dispose();
-        sDelayIsReady = scheduler.Delay(_DelaySyncReady(), () => _SendCommand(EngineCommands.IS_READY));
+        sDelayIsReady = Later(_DelaySyncReady(), () => _SendLater(EngineCommands.IS_READY));
     }
+
+    /// <summary>The driver is shut down or replaced: its pending timers end, and a command one of them queued is not sent.</summary>
+    public void _End()
+    {
+        _ended = true;
+        _timers.Dispose();
+    }
+
+    /// <summary>Runs <paramref name="action"/> on the main thread after <paramref name="seconds"/>, unless the driver has ended by then.</summary>
+    protected IDisposable Later(double seconds, Action action)
+    {
+        IDisposable? timer = null;
+        timer = scheduler.Delay(seconds, () =>
+        {
+            if (timer is not null) _timers.Remove(timer);
+            if (!_ended) action();
+        });
+        // Added after the end, it is disposed at once.
+        _timers.Add(timer);
+        return timer;
+    }
+
+    /// <summary>A command from a timer: dropped when the driver ends before it goes out.</summary>
+    protected bool _SendLater(string msg) => Send(msg, () => !_ended);
 
     public bool _UseNNue() => useNNue;
 }

@@ -1,3 +1,4 @@
+using System.Reactive.Disposables;
 using System.Reactive.Linq;
 using Chess.Engine.Nnue;
 using Chess.Frame;
@@ -30,6 +31,8 @@ public sealed class NativeEngineManager : AbsMonoBehavior
     private readonly Func<bool> _isUseNNueSetting;
     private readonly ILogger _logger;
     private readonly SerialWorker _commands = new();
+    // Engine start-ups and shutdowns, one after another in the order they were asked for.
+    private readonly SerialWorker _lifecycle = new();
     private readonly Lock _searchesGate = new();
     // Searches sent and not yet answered, oldest first.
     private readonly Queue<(int SenderId, ThinkType Type, string? Position)> _searches = new();
@@ -100,19 +103,20 @@ public sealed class NativeEngineManager : AbsMonoBehavior
         T_ENGINE_BY_LEVEL = _GetEngineByLevel(level);
         var driver = computerPlayer;
         var oldId = driver?._GetEngineId() ?? ENGINE_ID.E_NONE;
+        // The "readyok" of the re-synchronisation sends the strength for these wins.
+        _wByLevel = wByLevel;
         if (driver is not null && oldId == T_ENGINE_BY_LEVEL && level == cLevel)
         {
-            _scheduler.Post(driver._StartEngine);
+            OnLifecycle(() => driver, kept => kept._StartEngine());
             return;
         }
         cLevel = level;
-        _wByLevel = wByLevel;
         var wanted = T_ENGINE_BY_LEVEL;
-        disposables.Add(_scheduler.RunOnWorker(() =>
+        OnLifecycle(() =>
         {
             if (oldId != ENGINE_ID.E_NONE && oldId != wanted && driver is not null) ShutDownQuietly(driver);
             return wanted;
-        }, StartDriver));
+        }, StartDriver);
     }
 
     /// <summary>Restarts the engine of <see cref="T_ENGINE_BY_LEVEL"/> (after the fallback engine took over a request).</summary>
@@ -120,18 +124,20 @@ public sealed class NativeEngineManager : AbsMonoBehavior
     {
         var driver = computerPlayer;
         if (driver is null) return;
-        disposables.Add(_scheduler.RunOnWorker(() =>
+        OnLifecycle(() =>
         {
             ShutDownQuietly(driver);
             return T_ENGINE_BY_LEVEL;
-        }, StartDriver));
+        }, StartDriver);
     }
 
+    /// <summary>Sends the strength for the level and wins when either differs from what the engine was set to.</summary>
     public void _UpdateLevel(LEVEL level, int wByLevel)
     {
+        var changed = level != cLevel || wByLevel != _wByLevel;
         _wByLevel = wByLevel;
         var driver = computerPlayer;
-        if (driver is null || !driver._IsReady() || level == cLevel) return;
+        if (driver is null || !driver._IsReady() || !changed) return;
         cLevel = level;
         driver._SetLevel(level, wByLevel);
     }
@@ -141,12 +147,13 @@ public sealed class NativeEngineManager : AbsMonoBehavior
         if (isThink) computerPlayer?._StopThinkAPI();
     }
 
+    /// <summary>Stops the search and ends the engine on a worker: the shutdown blocks for a while, and the window must not.</summary>
     public void _ShutDown()
     {
         var driver = computerPlayer;
         if (driver is null) return;
         _StopThink();
-        driver._ShutdownEngine();
+        _lifecycle.Enqueue(() => ShutDownQuietly(driver));
     }
 
     /// <summary>At INVINCIBLE: switches the engine's NNUE off, or on once a network file is ready.</summary>
@@ -277,6 +284,7 @@ public sealed class NativeEngineManager : AbsMonoBehavior
         var driver = _BuildDriver(id);
         if (driver is null) return;
         if (chessEngine.cEngineId != driver._GetEngineId()) ForgetSearches();
+        computerPlayer?._End();
         computerPlayer = driver;
         driver._StartEngine();
     }
@@ -294,6 +302,23 @@ public sealed class NativeEngineManager : AbsMonoBehavior
             _searches.Clear();
         }
         if (left > 0) _logger.LogWarning("{Count} searches of the previous engine had no answer; forgotten.", left);
+    }
+
+    /// <summary>Runs <paramref name="work"/> after the engine steps asked for before it, then <paramref name="onMain"/> on the main thread unless the channel was disabled meanwhile.</summary>
+    private void OnLifecycle<T>(Func<T> work, Action<T> onMain)
+    {
+        var pending = new BooleanDisposable();
+        disposables.Add(pending);
+        _lifecycle.Enqueue(() =>
+        {
+            var result = work();
+            _scheduler.Post(() =>
+            {
+                if (pending.IsDisposed) return;
+                disposables.Remove(pending);
+                onMain(result);
+            });
+        });
     }
 
     private void ShutDownQuietly(ComputerPlayer driver)

@@ -34,7 +34,7 @@ public sealed class SComputerPlayer : UciComputerPlayer
         if (first == "nnue_ok")
         {
             isFinishInit = false;
-            scheduler.Delay(NNUE_SETTLE_SECONDS, () => isFinishInit = true);
+            Later(NNUE_SETTLE_SECONDS, () => isFinishInit = true);
         }
         else if (first == "nnue_error")
         {
@@ -56,13 +56,13 @@ public sealed class SComputerPlayer : UciComputerPlayer
         _SendCommand(EngineCommands.NEW_GAME);
         _SendCommand(EngineCommands.NNUE_OFF);
         // With NNUE the network reply makes the driver ready.
-        if (!useNNue) scheduler.Delay(NEW_GAME_SETTLE_SECONDS, () => isFinishInit = true);
+        if (!useNNue) Later(NEW_GAME_SETTLE_SECONDS, () => isFinishInit = true);
     }
 
     public override void _UpdateNNuePath(string nnuePath)
     {
         _SendCommand(EngineCommands.EvalFile(nnuePath));
-        scheduler.Delay(NNUE_SWITCH_DELAY_SECONDS, () => _SendCommand(EngineCommands.NNUE_ON));
+        Later(NNUE_SWITCH_DELAY_SECONDS, () => _SendLater(EngineCommands.NNUE_ON));
     }
 
     public override void _SetLevel(LEVEL level, int winByLevel) =>

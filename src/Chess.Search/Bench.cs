@@ -31,18 +31,18 @@ public static class Bench
         "4r1k1/r1q2ppp/ppp2n2/4P3/5Rb1/1N1BQ3/PPP3PP/R5K1 w - - 1 17",
     ];
 
-    /// <summary>Runs the bench on the engine (its hash is cleared per position); a line per position to the log.</summary>
-    public static BenchFigures Run(Engine engine, int depth = DefaultDepth, TextWriter? log = null)
+    /// <summary>Runs the bench on the engine (its hash is cleared per position); a line per position to the log. Stops early on <paramref name="signal"/>.</summary>
+    public static BenchFigures Run(Engine engine, int depth = DefaultDepth, TextWriter? log = null, SearchSignal? signal = null)
     {
         long nodes = 0, allocated = 0;
         var clock = Stopwatch.StartNew();
-        for (int i = 0; i < Positions.Length; i++)
+        for (int i = 0; i < Positions.Length && signal?.StopRequested != true; i++)
         {
             engine.ClearHash();
             var game = GameLine.Parse(Positions[i]);
             // The search runs on this thread, so this counts its allocations and not the log's.
             long before = GC.GetAllocatedBytesForCurrentThread();
-            var result = engine.Search(game, new SearchLimits { Depth = depth });
+            var result = engine.Search(game, new SearchLimits { Depth = depth, Signal = signal });
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             nodes += result.Nodes;
             log?.WriteLine($"position {i + 1}/{Positions.Length}: bestmove {result.BestMove} score {Scores.ToUci(result.Score)} nodes {result.Nodes}");

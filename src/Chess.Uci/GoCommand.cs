@@ -13,10 +13,14 @@ public static class GoCommand
         "movetime", "infinite",
     ];
 
-    /// <summary>Unknown words and bad numbers are skipped; searchmoves that are not legal are dropped.</summary>
-    public static SearchLimits Parse(IReadOnlyList<string> args, in Position position)
+    /// <summary>
+    /// Unknown words and bad numbers are skipped; searchmoves that are not legal are dropped. The move
+    /// overhead is taken off a movetime here, once (at most half of it), so that the answer comes within the
+    /// same time whether the search plays at full strength or through the strength limiter.
+    /// </summary>
+    public static SearchLimits Parse(IReadOnlyList<string> args, in Position position, int moveOverhead = 0)
     {
-        var limits = new SearchLimits();
+        var limits = new SearchLimits { MoveOverhead = Math.Max(0, moveOverhead) };
         var searchMoves = new List<Move>();
         for (int i = 0; i < args.Count; i++)
         {
@@ -48,6 +52,12 @@ public static class GoCommand
             }
         }
         if (searchMoves.Count > 0) limits.SearchMoves = searchMoves;
+        if (limits.MoveTime > 0)
+        {
+            limits.MoveTime = Math.Max(1, limits.MoveTime - Math.Min(limits.MoveOverhead, limits.MoveTime / 2));
+            // Taken already: the limiter would take it a second time.
+            limits.MoveOverhead = 0;
+        }
         return limits;
     }
 

@@ -12,7 +12,7 @@ public static class Program
         var session = new UciSession(Console.In, output);
         if (args.Length > 0)
         {
-            session.Handle(string.Join(' ', args));
+            session.RunOne(string.Join(' ', args));
             output.Flush();
             return 0;
         }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using Chess.Search;
@@ -8,8 +9,11 @@ using Chess.Search.Strength;
 namespace Chess.Uci;
 
 /// <summary>
-/// The UCI protocol over a reader and a writer. Searches run on their own thread, so "isready", "stop" and
-/// "ponderhit" are answered while one runs. The session ends on "quit" or at the end of the input.
+/// The UCI protocol over a reader and a writer. Searches, perft and bench run on their own thread, so
+/// "isready", "stop", "ponderhit" and "quit" are answered while one runs. The session ends on "quit" or at
+/// the end of the input. A "position" line that cannot be set up leaves no position: the next searches are
+/// refused (an info string and "bestmove 0000") until a good one comes, so no search is of a position the
+/// GUI did not give.
 /// </summary>
 public sealed class UciSession
 {
@@ -22,10 +26,13 @@ public sealed class UciSession
     private readonly Engine _engine;
     private readonly StrengthLimiter _limiter;
     private readonly UciOptions _options = new();
-    private GameLine _game = GameLine.StartPosition();
+    private GameLine? _game = GameLine.StartPosition();
+    // Why there is no position; none while there is one.
+    private string? _noPosition;
     private readonly SearchWorker _worker = new();
     private SearchSignal? _signal;
     private ManualResetEventSlim? _release;
+    private bool _runsToEnd;
     private readonly Task _warmUp;
     private NnueNet _net = NnueNet.Default; // the net "Use NNUE" switches on: the built-in one or EvalFile's
 
@@ -45,14 +52,53 @@ public sealed class UciSession
 
     public UciOptions Options => _options;
 
+    /// <summary>
+    /// Reads commands until "quit" or the end of the input. A command that needs the search thread waits for a
+    /// running perft or bench, so the input is read ahead on a thread of its own: "stop" and "quit" reach the
+    /// running job at once, whatever waits in front of them.
+    /// </summary>
     public void Run()
     {
-        while (_input.ReadLine() is { } line)
+        var lines = new BlockingCollection<string>();
+        var reader = new Thread(() =>
         {
-            if (!Handle(line)) break;
+            try
+            {
+                while (_input.ReadLine() is { } line)
+                {
+                    if (IsStopOrQuit(line)) Volatile.Read(ref _signal)?.Stop();
+                    lines.Add(line);
+                }
+                lines.CompleteAdding();
+            }
+            catch (InvalidOperationException)
+            {
+                // The session ended on "quit"; what follows is not read.
+            }
+        }) { IsBackground = true, Name = "input" };
+        reader.Start();
+        foreach (var line in lines.GetConsumingEnumerable())
+        {
+            if (!Handle(line))
+            {
+                lines.CompleteAdding();
+                StopSearch();
+                return;
+            }
         }
-        StopSearch();
+        // Piped commands end the input at once: a perft or bench among them still runs to its end.
+        EndRunningJob();
     }
+
+    /// <summary>Handles one command from the command line and lets a perft or bench it starts run to its end.</summary>
+    public void RunOne(string line)
+    {
+        Handle(line);
+        EndRunningJob();
+    }
+
+    private static bool IsStopOrQuit(string line) =>
+        line.Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries) is [ "stop" or "quit", .. ];
 
     /// <summary>Handles one command line; false when the session should end.</summary>
     public bool Handle(string line)
@@ -73,21 +119,21 @@ public sealed class UciSession
                 Write("readyok");
                 break;
             case "ucinewgame":
-                StopSearch();
+                EndRunningJob();
                 _engine.NewGame();
-                _game = GameLine.StartPosition();
+                SetGame(GameLine.StartPosition(), null);
                 break;
             case "setoption":
-                StopSearch();
+                EndRunningJob();
                 SetOption(args);
                 break;
             case "position":
-                StopSearch();
+                EndRunningJob();
                 SetPosition(args);
                 break;
             case "go":
-                StopSearch();
-                if (args.Length >= 2 && args[0] == "perft") RunPerft(args[1..]);
+                EndRunningJob();
+                if (args.Length >= 2 && args[0] == "perft") StartPerft(args[1..]);
                 else StartSearch(args);
                 break;
             case "stop":
@@ -100,23 +146,25 @@ public sealed class UciSession
             case "quit":
                 return false;
             case "bench":
-                StopSearch();
-                RunBench(args);
+                EndRunningJob();
+                StartBench(args);
                 break;
             case "perft":
-                StopSearch();
-                RunPerft(args);
+                EndRunningJob();
+                StartPerft(args);
                 break;
-            case "d":
-                Write($"info string fen {_game.Current.ToFen()} key {_game.Current.Key:x16}");
+            case "d" when CurrentGame() is { } game:
+                Write($"info string fen {game.Current.ToFen()} key {game.Current.Key:x16}");
                 break;
-            case "eval":
-                Write($"info string eval {_engine.Evaluate(_game.Current)} cp (side to move)");
-                if (_engine.NetEvaluate(_game.Current) is int netEval)
+            case "eval" when CurrentGame() is { } game:
+                Write($"info string eval {_engine.Evaluate(game.Current)} cp (side to move)");
+                if (_engine.NetEvaluate(game.Current) is int netEval)
                 {
                     Write($"info string net eval {netEval} cp (side to move)");
-                    Write($"info string blended eval {_engine.BlendedEvaluate(_game.Current)} cp (side to move)");
+                    Write($"info string blended eval {_engine.BlendedEvaluate(game.Current)} cp (side to move)");
                 }
+                break;
+            case "d" or "eval":
                 break;
             default:
                 Write($"info string unknown command: {words[0]}");
@@ -160,7 +208,7 @@ public sealed class UciSession
         {
             try
             {
-                _net = _options.EvalFile.Length == 0 ? NnueNet.Default : NnueNet.Load(_options.EvalFile);
+                _net = _options.EvalFile.Length == 0 ? NnueNet.Default : NetFile.Load(_options.EvalFile);
                 Write($"info string net {_net.Name}");
             }
             catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -181,18 +229,41 @@ public sealed class UciSession
         if (fen is null)
         {
             Write("info string position needs startpos or fen");
+            SetGame(null, "the last position line named neither startpos nor a fen");
             return;
         }
-        if (GameLine.TryParse(fen, moves, out var game, out string error)) _game = game;
-        else Write($"info string bad position: {error}");
+        if (GameLine.TryParse(fen, moves, out var game, out string error))
+        {
+            SetGame(game, null);
+            return;
+        }
+        Write($"info string bad position: {error}");
+        SetGame(null, $"the last position line was bad ({error})");
+    }
+
+    private void SetGame(GameLine? game, string? noPosition)
+    {
+        _game = game;
+        _noPosition = noPosition;
+    }
+
+    /// <summary>The position to work on; none, with an info string saying why, after a bad position line.</summary>
+    private GameLine? CurrentGame()
+    {
+        if (_game is null) Write($"info string no position: {_noPosition}");
+        return _game;
     }
 
     private void StartSearch(string[] args)
     {
         long start = Stopwatch.GetTimestamp();
-        SearchLimits limits = GoCommand.Parse(args, _game.Current);
+        if (CurrentGame() is not { } game)
+        {
+            Write("bestmove 0000");
+            return;
+        }
+        SearchLimits limits = GoCommand.Parse(args, game.Current, _options.MoveOverhead);
         limits.StartTimestamp = start;
-        limits.MoveOverhead = _options.MoveOverhead;
         limits.MultiPv = _options.MultiPv;
         var signal = new SearchSignal();
         limits.Signal = signal;
@@ -200,8 +271,17 @@ public sealed class UciSession
         var release = new ManualResetEventSlim(!limits.Infinite && !limits.Ponder);
         _signal = signal;
         _release = release;
-        GameLine game = _game;
         _worker.Start(() => SearchAndAnswer(game, limits, release));
+    }
+
+    /// <summary>Runs a perft or bench on the search thread, to its end unless "stop" or "quit" comes.</summary>
+    private void StartStoppable(Action<SearchSignal> job)
+    {
+        var signal = new SearchSignal();
+        _signal = signal;
+        _release = new ManualResetEventSlim(true);
+        _runsToEnd = true;
+        _worker.Start(() => job(signal));
     }
 
     private void SearchAndAnswer(GameLine game, SearchLimits limits, ManualResetEventSlim release)
@@ -232,7 +312,14 @@ public sealed class UciSession
             $"info depth {info.Depth} seldepth {info.SelDepth} multipv {info.MultiPv} score {Scores.ToUci(info.Score)}{bound} nodes {info.Nodes} nps {info.Nps} hashfull {info.HashFull} time {info.TimeMs} pv {pv}");
     }
 
-    /// <summary>Stops a running search and waits for its "bestmove".</summary>
+    /// <summary>Before a command that needs the search thread: a perft or bench runs to its end ("stop" ends it sooner), a search is stopped.</summary>
+    private void EndRunningJob()
+    {
+        if (_runsToEnd) _worker.WaitIdle();
+        StopSearch();
+    }
+
+    /// <summary>Stops a running search, perft or bench and waits for it to end.</summary>
     private void StopSearch()
     {
         _signal?.Stop();
@@ -240,13 +327,25 @@ public sealed class UciSession
         _worker.WaitIdle();
         _signal = null;
         _release = null;
+        _runsToEnd = false;
     }
 
-    private void RunBench(string[] args)
+    private void StartBench(string[] args)
     {
         int depth = args.Length > 0 && int.TryParse(args[0], out int d) && d > 0 ? d : Search.Bench.DefaultDepth;
         var engine = new Engine(16) { Net = _engine.Net };
-        var figures = Search.Bench.Run(engine, depth, new InfoStringWriter(Write));
+        StartStoppable(signal => RunBench(engine, depth, signal));
+    }
+
+    private void RunBench(Engine engine, int depth, SearchSignal signal)
+    {
+        var figures = Search.Bench.Run(engine, depth, new InfoStringWriter(Write), signal);
+        // Part of the positions' nodes is no fingerprint.
+        if (signal.StopRequested)
+        {
+            Write("info string bench stopped");
+            return;
+        }
         Write($"info string evaluation {(engine.Net is { } net ? "net " + net.Name : "hand-written")}");
         Write($"bench depth {depth} positions {Search.Bench.Positions.Length}");
         Write($"total nodes {figures.Nodes}");
@@ -255,16 +354,29 @@ public sealed class UciSession
         Write($"allocated bytes {figures.AllocatedBytes}");
     }
 
-    private void RunPerft(string[] args)
+    private void StartPerft(string[] args)
     {
         if (args.Length < 1 || !int.TryParse(args[0], out int depth) || depth < 1 || depth > 12)
         {
             Write("info string usage: perft <depth 1..12>");
             return;
         }
+        if (CurrentGame() is not { } game) return;
+        StartStoppable(signal => RunPerft(game.Current, depth, signal));
+    }
+
+    private void RunPerft(Position position, int depth, SearchSignal signal)
+    {
         var clock = Stopwatch.StartNew();
+        var counts = Perft.Divide(position, depth, signal);
+        // Counts cut short are not printed as if they were whole.
+        if (signal.StopRequested)
+        {
+            Write("info string perft stopped");
+            return;
+        }
         long total = 0;
-        foreach (var (move, nodes) in Perft.Divide(_game.Current, depth))
+        foreach (var (move, nodes) in counts)
         {
             Write($"{move}: {nodes}");
             total += nodes;

@@ -1,3 +1,4 @@
+using Chess.Frame;
 using Chess.Engine.Component;
 using Chess.Rules;
 using Chess.TestSupport.Collections;
@@ -46,7 +47,7 @@ public sealed class ChannelLoadTests
     }
 
     [Fact]
-    public void Loading_the_same_level_again_keeps_the_driver_and_synchronises_with_isready()
+    public void Loading_the_same_level_again_keeps_the_driver_synchronises_with_isready_and_takes_the_new_win_count()
     {
         using var rig = new EngineRig();
         rig.Load(LEVEL.BEGINNER_2, 0);
@@ -54,29 +55,67 @@ public sealed class ChannelLoadTests
         var pid = rig.Component.EnginePid;
         var mark = rig.Commands.Count;
 
-        rig.Load(LEVEL.BEGINNER_2, 0);
+        // A win at the level: the same engine, a stronger setting at once.
+        rig.Load(LEVEL.BEGINNER_2, 1);
         Assert.True(rig.Pump(() => rig.Commands.Count - mark >= 3));
 
         Assert.Same(driver, rig.Driver);
         Assert.Equal(pid, rig.Component.EnginePid);
-        Assert.Equal(["isready", "neucinewgame", "nesetoption name Strength value 23"], rig.CommandsFrom(mark));
+        Assert.Equal(["isready", "neucinewgame", "nesetoption name Strength value 30"], rig.CommandsFrom(mark));
+        Assert.Equal(1, rig.Channel._wByLevel);
     }
 
     [Fact]
-    public void Update_level_sends_the_new_strength_only_when_the_level_changes()
+    public void Update_level_sends_the_strength_when_the_level_or_the_win_count_changes_and_only_then()
+    {
+        using var rig = new EngineRig();
+        rig.Load(LEVEL.GRAND_MASTER, 2);
+
+        // level, wins → what reaches the engine
+        (LEVEL Level, int Wins, string? Sent)[] steps =
+        [
+            (LEVEL.GRAND_MASTER, 2, null),
+            (LEVEL.GRAND_MASTER, 3, "nesetoption name Skill Level value 16"),
+            (LEVEL.GRAND_MASTER, 4, "nesetoption name Skill Level value 17"),
+            (LEVEL.GRAND_MASTER, 4, null),
+            (LEVEL.MASTER, 4, "nesetoption name Skill Level value 12"),
+        ];
+        foreach (var (level, wins, sent) in steps)
+        {
+            var mark = rig.Commands.Count;
+            rig.Channel._UpdateLevel(level, wins);
+            // A marker behind it on the same queue shows that everything before it has arrived.
+            rig.Driver._StopThinkAPI();
+            Assert.True(rig.Pump(() => rig.CommandsFrom(mark).Contains("stop")));
+            Assert.Equal(sent is null ? ["stop"] : [sent, "stop"], rig.CommandsFrom(mark));
+            Assert.Equal((level, wins), (rig.Channel.cLevel, rig.Channel._wByLevel));
+        }
+    }
+
+    [Fact]
+    public void Shutting_down_returns_at_once_and_a_load_right_after_it_waits_for_it_and_starts_a_new_engine()
     {
         using var rig = new EngineRig();
         rig.Load(LEVEL.BEGINNER_1, 0);
-        var mark = rig.Commands.Count;
+        var first = rig.Component.EnginePid;
+        using var returned = new ManualResetEventSlim();
+        bool? returnedBeforeBye = null;
+        // The engine's end is held until the shutdown call has returned (or for ten seconds).
+        using var holding = rig.Broker.Receive.Subscribe(message =>
+        {
+            if (message.id == StaticDatas.MessagesID.MSG_HANDLER_ENGINE && message.data is "bye" && returnedBeforeBye is null)
+                returnedBeforeBye = returned.Wait(TimeSpan.FromSeconds(10));
+        });
 
-        rig.Channel._UpdateLevel(LEVEL.BEGINNER_1, 1);
-        rig.Channel._UpdateLevel(LEVEL.AMATEUR, 1);
-        Assert.True(rig.Pump(() => rig.Commands.Count > mark));
-        rig.Pump(() => false, TimeSpan.FromMilliseconds(100));
+        rig.Channel._ShutDown();
+        returned.Set();
+        rig.Load(LEVEL.BEGINNER_1, 0);
 
-        // A hint at the hint level: the beginner engine plays at AMATEUR strength with one win.
-        Assert.Equal(["nesetoption name Strength value 100"], rig.CommandsFrom(mark));
-        Assert.Equal(LEVEL.AMATEUR, rig.Channel.cLevel);
+        Assert.True(returnedBeforeBye, "the shutdown ran on the calling thread");
+        Assert.NotNull(rig.Component.EnginePid);
+        Assert.NotEqual(first, rig.Component.EnginePid);
+        var answer = rig.Think(ChessData.BASE_FEN, "e2e4", 50, 5);
+        Assert.True(EngineRig.IsLegal(ChessData.BASE_FEN, "e2e4", answer._best), answer.ToString());
     }
 
     [Fact]

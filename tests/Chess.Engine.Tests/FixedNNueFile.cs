@@ -13,7 +13,7 @@ public static class FixedNNueFile
         var network = new FixedNetwork();
         var remote = new RemoteConfigManager(scheduler, RemoteConfigSettings.None, network);
         var folder = Path.GetDirectoryName(path)!;
-        return new NNueFileManager(remote, scheduler, broker, new AppFolders(folder, folder), new NNueSettings(new Uri("https://127.0.0.1/")), network)
+        return new NNueFileManager(remote, scheduler, broker, new AppFolders(folder, folder), new NNueSettings(new Uri("https://127.0.0.1/")), network, () => null)
         {
             isUseNNue = true,
             isReadyNNUE = true,

@@ -56,4 +56,29 @@ public sealed class NNueEngineTests(StockfishNetwork network) : IClassFixture<St
         Assert.Equal("setoption name Use NNUE value false", afterRestart[1]);
         Assert.Contains("setoption name Skill Level value 20", afterRestart);
     }
+
+    [Fact]
+    public void Leaving_the_strongest_level_before_its_network_is_switched_on_sends_the_next_engine_no_network_command()
+    {
+        using var rig = new EngineRig(nnueFile: network.Path, useNNueSetting: () => true);
+        rig.Channel._LoadEngine(LEVEL.INVINCIBLE, 0);
+        // Its "readyok" names the network; "Use NNUE value true" is due three seconds later.
+        Assert.True(rig.Pump(() => rig.Channel.computerPlayer?.isReady == true));
+        var named = rig.Scheduler.Seconds;
+        var leaving = rig.Driver;
+        var mark = rig.Commands.Count;
+
+        // Virtual time stands still while the engines change.
+        rig.Channel._LoadEngine(LEVEL.GRAND_MASTER, 0);
+        Assert.True(rig.Pump(() => rig.Channel.computerPlayer != leaving, virtualStep: 0));
+        Assert.Equal(named, rig.Scheduler.Seconds);
+        Assert.True(rig.Pump(() => rig.Channel.IsEngineReady && rig.Scheduler.Seconds > named + 2 * SComputerPlayer.NNUE_SWITCH_DELAY_SECONDS));
+        var pid = rig.Component.EnginePid;
+        rig.Settle(mark);
+
+        Assert.DoesNotContain(EngineCommands.NNUE_ON, rig.CommandsFrom(mark));
+        Assert.Equal(ENGINE_ID.E_STOCKFISH_NO_NNUE, rig.Driver._GetEngineId());
+        Assert.True(rig.Channel.IsEngineReady);
+        Assert.Equal(pid, rig.Component.EnginePid);
+    }
 }

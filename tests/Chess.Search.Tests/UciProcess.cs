@@ -5,11 +5,12 @@ internal sealed class UciProcess : IDisposable
 {
     private readonly Chess.Engine.Uci.UciProcess _process;
 
-    public UciProcess()
+    /// <param name="arguments">a command to run instead of a session.</param>
+    public UciProcess(params string[] arguments)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "chess-uci.dll");
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
-        _process = Chess.Engine.Uci.UciProcess.Start(host, [dll]);
+        _process = Chess.Engine.Uci.UciProcess.Start(host, [dll, .. arguments]);
     }
 
     public bool HasExited => _process.HasExited;

@@ -64,12 +64,14 @@ public static class DesktopComposition
         services.AddSingleton(sp => new RemoteConfigManager(sp.GetRequiredService<MainThreadScheduler>(), sp.GetRequiredService<RemoteConfigSettings>(),
             sp.GetRequiredService<INetworkReachability>(), isTablet: false, logger: Log(sp, "RemoteConfig")));
         services.AddSingleton(sp => NNueSettings.FromConfiguration(sp.GetRequiredService<IConfiguration>(), Log(sp, "Nnue")));
+        services.AddSingleton(sp => new EngineLocator(sp.GetRequiredService<EngineSettings>(), Log(sp, "Engine")));
         services.AddSingleton(sp => new NNueFileManager(sp.GetRequiredService<RemoteConfigManager>(), sp.GetRequiredService<MainThreadScheduler>(),
-            sp.GetRequiredService<MessageBroker>(), folders, sp.GetRequiredService<NNueSettings>(), sp.GetRequiredService<INetworkReachability>(), Log(sp, "Nnue")));
+            sp.GetRequiredService<MessageBroker>(), folders, sp.GetRequiredService<NNueSettings>(), sp.GetRequiredService<INetworkReachability>(),
+            () => EngineNetworkProbe.Read(sp.GetRequiredService<EngineLocator>().Stockfish, Log(sp, "Nnue")), Log(sp, "Nnue")));
 
         // The engine services: made only when a game scene first asks for them.
         services.AddSingleton(sp => EngineSettings.FromConfiguration(sp.GetRequiredService<IConfiguration>()));
-        services.AddSingleton(sp => new ChessEngineComponent(new EngineLocator(sp.GetRequiredService<EngineSettings>(), Log(sp, "Engine")), Log(sp, "Engine")));
+        services.AddSingleton(sp => new ChessEngineComponent(sp.GetRequiredService<EngineLocator>(), Log(sp, "Engine")));
         services.AddSingleton(sp => new MChessEngine(sp.GetRequiredService<ChessEngineComponent>(), sp.GetRequiredService<MessageBroker>(), Log(sp, "Engine")));
         services.AddSingleton(sp => new NativeEngineManager(sp.GetRequiredService<MainThreadScheduler>(), sp.GetRequiredService<MessageBroker>(),
             sp.GetRequiredService<MChessEngine>(), sp.GetRequiredService<NNueFileManager>(), sp.GetRequiredService<INetworkReachability>(), logger: Log(sp, "Engine")));

@@ -38,8 +38,7 @@ public sealed class HomeScene(SceneContext context) : BaseScene(context)
         Context.Hooks.StartAnalytics();
         Context.Remote._Init();
         Context.Hooks.CheckConsent();
-        if (StaticDatas._IS_CHECK_NNUE) return;
-        StaticDatas._IS_CHECK_NNUE = true;
+        // The manager keeps the once-per-run mark itself.
         Context.Nnue._OnHomeScreenReady();
     }
 

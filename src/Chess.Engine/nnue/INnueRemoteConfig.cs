@@ -1,12 +1,10 @@
 namespace Chess.Engine.Nnue;
 
 /// <summary>
-/// The remote values the network file manager reads: where the file is and which devices may use it
-/// early. The remote configuration, a layer above, answers them.
+/// The remote value the network file manager reads: which devices may use the network early. The remote
+/// configuration, a layer above, answers it.
 /// </summary>
 public interface INnueRemoteConfig
 {
-    string GetSFNNUEPath();
-
     bool IsBonusDevices(string? deviceId);
 }

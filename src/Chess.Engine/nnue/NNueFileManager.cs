@@ -10,7 +10,9 @@ namespace Chess.Engine.Nnue;
 /// <summary>
 /// Keeps the NNUE network file in the user data folder while the user's NNUE setting is on: downloads it
 /// once, deletes it when the setting goes off, and posts MSG_UPDATE_NNUE when a usable file is in place.
-/// Everything here runs on the main thread; the download runs in the downloader and reports back here.
+/// Everything here runs on the main thread; asking the engine and the download run on workers and report back here.
+/// The network is the one the installed Stockfish reads (the default of its EvalFile option, asked once per run):
+/// when the engine carries it inside, its name is all the engine needs; otherwise that file is downloaded.
 /// Because the downloader only ever renames a complete, checked file into place, a file that exists with a
 /// length above 0 is a network.
 /// </summary>
@@ -26,7 +28,11 @@ public sealed class NNueFileManager : AbsMonoBehavior, IDisposable
     private readonly AppFolders _folders;
     private readonly NNueSettings _settings;
     private readonly INetworkReachability _network;
+    private readonly Func<EngineNetwork?> _readEngineNetwork;
     private readonly ILogger _logger;
+    private bool _engineNetworkRead;
+    private EngineNetwork? _engineNetwork;
+    private IDisposable? _asking;
 
     public readonly INnueRemoteConfig remoteConfigManager;
     /// <summary>A download or deletion is in progress; further requests are ignored.</summary>
@@ -37,15 +43,16 @@ public sealed class NNueFileManager : AbsMonoBehavior, IDisposable
     public string? gNnuePath;
     /// <summary>Download address of the file.</summary>
     public string? gWWWPath;
-    /// <summary>The path handed to the engine; none until ready.</summary>
+    /// <summary>What the engine is told to read: the file's path, or the name of a network it carries; none until ready.</summary>
     public string? readuNnuePath;
     public FileDownloader? downloader;
     /// <summary>The user's setting as of the last check.</summary>
     public bool isUseNNue;
     private IDisposable? _homeCheck;
 
+    /// <param name="readEngineNetwork">asks the installed engine for its network (blocking; run on a worker); none when it names none.</param>
     public NNueFileManager(INnueRemoteConfig remoteConfigManager, MainThreadScheduler scheduler, MessageBroker broker,
-        AppFolders folders, NNueSettings settings, INetworkReachability network, ILogger? logger = null)
+        AppFolders folders, NNueSettings settings, INetworkReachability network, Func<EngineNetwork?> readEngineNetwork, ILogger? logger = null)
     {
         this.remoteConfigManager = remoteConfigManager;
         _scheduler = scheduler;
@@ -53,11 +60,12 @@ public sealed class NNueFileManager : AbsMonoBehavior, IDisposable
         _folders = folders;
         _settings = settings;
         _network = network;
+        _readEngineNetwork = readEngineNetwork;
         _logger = logger ?? NullLogger.Instance;
     }
 
-    /// <summary>Where the network is downloaded from.</summary>
-    public string DownloadAddress => _settings.AddressFor(remoteConfigManager.GetSFNNUEPath());
+    /// <summary>Where a network of that name is downloaded from.</summary>
+    public string AddressFor(string networkName) => _settings.AddressFor(networkName);
 
     public bool IsUseNNue() => isUseNNue;
 
@@ -71,7 +79,42 @@ public sealed class NNueFileManager : AbsMonoBehavior, IDisposable
         if (isReadyNNUE || !_network.IsReachable) return;
         readuNnuePath = null;
         isReadyNNUE = false;
-        if (level is LEVEL.GRAND_MASTER or LEVEL.INVINCIBLE) _LoadFileFromServer(DownloadAddress, NNUE_FILE_NAME);
+        if (level is LEVEL.GRAND_MASTER or LEVEL.INVINCIBLE) _LoadEngineNetwork();
+    }
+
+    /// <summary>Asks the engine for its network once per run, then makes that network ready.</summary>
+    private void _LoadEngineNetwork()
+    {
+        if (isDownloadNnueFile) return;
+        if (_engineNetworkRead)
+        {
+            _LoadNetwork(_engineNetwork);
+            return;
+        }
+        isDownloadNnueFile = true;
+        _asking = _scheduler.RunOnWorker(_readEngineNetwork, found =>
+        {
+            _asking = null;
+            _engineNetworkRead = true;
+            _engineNetwork = found;
+            isDownloadNnueFile = false;
+            _LoadNetwork(found);
+        });
+    }
+
+    private void _LoadNetwork(EngineNetwork? network)
+    {
+        if (network is null)
+        {
+            _logger.LogInformation("The engine reads no network this program can fetch; it plays without one");
+            return;
+        }
+        if (network.IsEmbedded)
+        {
+            _UpdateNNueFile(network.Name);
+            return;
+        }
+        _LoadFileFromServer(AddressFor(network.Name), NNUE_FILE_NAME);
     }
 
     public void _LoadFileFromServer(string address, string fileName)
@@ -168,6 +211,8 @@ public sealed class NNueFileManager : AbsMonoBehavior, IDisposable
         Disable();
         _homeCheck?.Dispose();
         _homeCheck = null;
+        _asking?.Dispose();
+        _asking = null;
         downloader?.Dispose();
         downloader = null;
     }
@@ -177,6 +222,8 @@ public sealed class NNueFileManager : AbsMonoBehavior, IDisposable
     {
         _homeCheck?.Dispose();
         _homeCheck = null;
+        _asking?.Dispose();
+        _asking = null;
         downloader?.Cancel();
         base._OnDispose();
     }

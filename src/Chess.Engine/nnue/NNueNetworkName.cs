@@ -12,7 +12,12 @@ public static partial class NNueNetworkName
     public static string? HashPrefix(string? address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return null;
-        var name = uri.Segments.Length > 0 ? uri.Segments[^1] : string.Empty;
+        return HashPrefixOfName(uri.Segments.Length > 0 ? uri.Segments[^1] : string.Empty);
+    }
+
+    /// <summary>The 12 hex digits of a file name; none when it is not a network's name.</summary>
+    public static string? HashPrefixOfName(string name)
+    {
         var match = NameRegex().Match(name);
         return match.Success ? match.Groups[1].Value : null;
     }

@@ -7,17 +7,19 @@ using Microsoft.Extensions.Logging.Abstractions;
 namespace Chess.Engine.Nnue;
 
 /// <summary>
-/// Where the network file is downloaded from: a host (HTTPS; plain HTTP only to this machine) and the file's
-/// path, which must end in "nn-&lt;12 hex digits&gt;.nnue" so that the download can be checked. A configured value
-/// of the wrong shape is ignored with a warning.
+/// Where the network file is downloaded from: a host (HTTPS; plain HTTP only to this machine) and the folder on
+/// it that holds the networks by name. The name is the installed Stockfish's own ("nn-&lt;12 hex digits&gt;.nnue"),
+/// so the file is one that engine reads and the download can be checked. A configured value of the wrong shape
+/// is ignored with a warning.
 /// </summary>
 public sealed class NNueSettings
 {
     public const string HostSetting = "Nnue:Host";
-    public const string NetworkPathSetting = "Nnue:NetworkPath";
+    public const string NetworkFolderSetting = "Nnue:NetworkFolder";
     public const string MaxBytesSetting = "Nnue:MaxBytes";
 
     public const string DefaultHost = "https://tests.stockfishchess.org";
+    public const string DefaultNetworkFolder = "/api/nn/";
 
     /// <summary>Networks are tens of megabytes; a body far larger is not one.</summary>
     public const long DefaultMaxBytes = 256L * 1024 * 1024;
@@ -26,10 +28,10 @@ public sealed class NNueSettings
     public static readonly TimeSpan HeadersTimeout = TimeSpan.FromSeconds(30);
     public static readonly TimeSpan IdleTimeout = TimeSpan.FromSeconds(30);
 
-    public NNueSettings(Uri host, string? networkPath = null, long maxBytes = DefaultMaxBytes)
+    public NNueSettings(Uri host, string networkFolder = DefaultNetworkFolder, long maxBytes = DefaultMaxBytes)
     {
         Host = host;
-        NetworkPath = networkPath;
+        NetworkFolder = networkFolder;
         MaxBytes = maxBytes;
     }
 
@@ -37,17 +39,13 @@ public sealed class NNueSettings
 
     public Uri Host { get; }
 
-    /// <summary>The file's path on the host; none for the fixed path of the remote configuration.</summary>
-    public string? NetworkPath { get; }
+    /// <summary>The folder on the host that holds the networks, from "/" to a final "/".</summary>
+    public string NetworkFolder { get; }
 
     public long MaxBytes { get; }
 
-    /// <summary>The download address: the host's scheme and authority, then the path.</summary>
-    public string AddressFor(string fixedPath)
-    {
-        var path = NetworkPath ?? fixedPath;
-        return Host.GetLeftPart(UriPartial.Authority) + (path.StartsWith('/') ? path : "/" + path);
-    }
+    /// <summary>The download address of a network: the host's scheme and authority, the folder, then the name.</summary>
+    public string AddressFor(string networkName) => Host.GetLeftPart(UriPartial.Authority) + NetworkFolder + networkName;
 
     public static NNueSettings FromConfiguration(IConfiguration configuration, ILogger? logger = null)
     {
@@ -59,13 +57,13 @@ public sealed class NNueSettings
             else logger.LogWarning("Setting {Setting} must be an https address (http only to this machine); using {Default}",
                 HostSetting, DefaultHost);
         }
-        string? path = null;
-        if (configuration[NetworkPathSetting] is { } pathText && !string.IsNullOrWhiteSpace(pathText))
+        var folder = DefaultNetworkFolder;
+        if (configuration[NetworkFolderSetting] is { } folderText && !string.IsNullOrWhiteSpace(folderText))
         {
-            var trimmed = pathText.Trim();
-            if (trimmed.StartsWith('/') && NNueNetworkName.HashPrefix(host.GetLeftPart(UriPartial.Authority) + trimmed) is not null) path = trimmed;
-            else logger.LogWarning("Setting {Setting} must be a path ending in nn-<12 hex digits>.nnue; using the built-in path",
-                NetworkPathSetting);
+            var trimmed = folderText.Trim();
+            if (IsFolder(trimmed)) folder = trimmed;
+            else logger.LogWarning("Setting {Setting} must be a path from / to a final /; using {Default}",
+                NetworkFolderSetting, DefaultNetworkFolder);
         }
         var maxBytes = Default.MaxBytes;
         if (configuration[MaxBytesSetting] is { } maxText)
@@ -73,6 +71,10 @@ public sealed class NNueSettings
             if (long.TryParse(maxText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var m) && m > 0) maxBytes = m;
             else logger.LogWarning("Setting {Setting} must be a positive number of bytes; using {Default}", MaxBytesSetting, DefaultMaxBytes);
         }
-        return new NNueSettings(host, path, maxBytes);
+        return new NNueSettings(host, folder, maxBytes);
     }
+
+    private static bool IsFolder(string path) =>
+        path.StartsWith('/') && path.EndsWith('/') && !path.Contains('?') && !path.Contains('#') && !path.Contains("..", StringComparison.Ordinal)
+        && Uri.TryCreate("https://localhost" + path, UriKind.Absolute, out var uri) && uri.AbsolutePath == path;
 }

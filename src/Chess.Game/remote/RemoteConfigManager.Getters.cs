@@ -48,9 +48,6 @@ public sealed partial class RemoteConfigManager
 
     public int GetInterPerAppOpen() => ReadInt(DeviceKey(K.APP_OPEN_SHOW_FROM_FG), Device.APP_OPEN_SHOW_FROM_FG);
 
-    /// <summary>The fixed path of the network file; the host is the NNUE manager's setting.</summary>
-    public string GetSFNNUEPath() => NNUE_DOWNLOAD_PATH;
-
     public bool useNNue() => true;
 
     private MobileSettings Device => _isTablet ? settings.IPAD : settings.IPHONE;

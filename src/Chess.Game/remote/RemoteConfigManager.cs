@@ -14,9 +14,6 @@ namespace Chess.Game.Remote;
 /// </summary>
 public sealed partial class RemoteConfigManager : AbsMonoBehavior, IDisposable, INnueRemoteConfig
 {
-    /// <summary>The fixed path of the network file the NNUE manager downloads, on its configured host.</summary>
-    public const string NNUE_DOWNLOAD_PATH = "/api/nn/nn-5af11540bbfe.nnue";
-
     /// <summary>Seconds from start-up to the fetch.</summary>
     public const double FETCH_DELAY = 10;
 

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Chess.Engine.Nnue;
+using Chess.Engine.Uci;
 using Chess.Frame;
 using Chess.Game.Remote;
 using Chess.Storage.Prefs;
@@ -23,12 +24,15 @@ public sealed class NNueDownloadTests : IDisposable
     private readonly List<int> _messages = [];
     private readonly List<IDisposable> _owned = [];
     private readonly byte[] _networkBytes = RandomNumberGenerator.GetBytes(300_000);
+    private readonly string _name;
     private readonly string _path;
+    private int _engineAsked;
 
     public NNueDownloadTests()
     {
         _broker.Receive.Subscribe(m => _messages.Add(m.id));
-        _path = "/api/nn/nn-" + Convert.ToHexStringLower(SHA256.HashData(_networkBytes))[..12] + ".nnue";
+        _name = "nn-" + Convert.ToHexStringLower(SHA256.HashData(_networkBytes))[..12] + ".nnue";
+        _path = NNueSettings.DefaultNetworkFolder + _name;
         GameData.SetUseNNue(true);
     }
 
@@ -58,13 +62,14 @@ public sealed class NNueDownloadTests : IDisposable
         Assert.Equal([NNueFileManager.NNUE_FILE_NAME], Directory.GetFiles(_data.Path).Select(Path.GetFileName));
         Assert.Equal([StaticDatas.MessagesID.MSG_UPDATE_NNUE], _messages);
         Assert.Equal([_path], server.Targets);
-        Assert.False(GameData.IsUpdateWWWNNuePath(manager.DownloadAddress));
+        Assert.False(GameData.IsUpdateWWWNNuePath(manager.AddressFor(_name)));
         Assert.NotEqual(-1, CheckedPrefs.GetInt(StaticDatas.GameDataKey.KEY_NNUE_PATH, -1));
 
-        // Ready: further checks neither download nor announce again.
+        // Ready: further checks neither download nor announce again, and the engine was asked once.
         manager._CheckDownLoadNNue(LEVEL.INVINCIBLE);
         Assert.Single(server.Targets);
         Assert.Single(_messages);
+        Assert.Equal(1, _engineAsked);
     }
 
     public static TheoryData<string> BadDownloads => ["cut with length", "cut without length", "wrong hash", "not found", "empty"];
@@ -142,7 +147,7 @@ public sealed class NNueDownloadTests : IDisposable
         var server = Serve(_ => new ServerReply(200, _networkBytes));
         var manager = Manager(server);
         File.WriteAllBytes(FilePath, new byte[length]);
-        if (from == "same") GameData.SetWWWNNuePath(manager.DownloadAddress);
+        if (from == "same") GameData.SetWWWNNuePath(manager.AddressFor(_name));
         if (from == "other") GameData.SetWWWNNuePath("https://example.org/api/nn/nn-000000000000.nnue");
 
         manager._CheckDownLoadNNue(LEVEL.INVINCIBLE);
@@ -196,6 +201,44 @@ public sealed class NNueDownloadTests : IDisposable
         Assert.Single(server.Targets);
     }
 
+    [Fact]
+    [Trait(TestCategory.Name, TestCategory.Process)]
+    public void The_installed_stockfish_names_its_network_and_carries_it_so_it_is_handed_that_name_and_nothing_is_downloaded()
+    {
+        string? stockfishDefault;
+        using (var stockfish = UciProcess.Start(TestEngines.StockfishPath))
+            stockfishDefault = stockfish.Handshake(EngineRig.DefaultWait)?.DefaultOf("EvalFile");
+        var server = Serve(_ => new ServerReply(200, _networkBytes));
+        var manager = Manager(server, engineNetwork: () => EngineNetworkProbe.Read(TestEngines.Locator().Stockfish));
+
+        manager._CheckDownLoadNNue(LEVEL.INVINCIBLE);
+        Finish(manager);
+
+        Assert.NotNull(stockfishDefault);
+        Assert.True(manager.isReadyNNUE);
+        Assert.Equal(stockfishDefault, manager.readuNnuePath);
+        Assert.Empty(server.Targets);
+        Assert.Empty(Directory.GetFiles(_data.Path));
+        Assert.Equal([StaticDatas.MessagesID.MSG_UPDATE_NNUE], _messages);
+    }
+
+    [Fact]
+    public void An_engine_that_names_no_network_gets_none_and_is_not_asked_again_in_the_run()
+    {
+        var server = Serve(_ => new ServerReply(200, _networkBytes));
+        var manager = Manager(server, engineNetwork: () => null);
+
+        manager._CheckDownLoadNNue(LEVEL.INVINCIBLE);
+        Finish(manager);
+        manager._CheckDownLoadNNue(LEVEL.INVINCIBLE);
+        Finish(manager);
+
+        Assert.False(manager.isReadyNNUE);
+        Assert.Empty(server.Targets);
+        Assert.Empty(_messages);
+        Assert.Equal(1, _engineAsked);
+    }
+
     private LoopbackHttpServer Serve(Func<string, ServerReply> respond)
     {
         var server = new LoopbackHttpServer(target => target == _path ? respond(target) : ServerReply.NotFound);
@@ -203,12 +246,18 @@ public sealed class NNueDownloadTests : IDisposable
         return server;
     }
 
-    private NNueFileManager Manager(LoopbackHttpServer server, Settings? remoteDefaults = null, bool unlocked = true)
+    /// <param name="engineNetwork">what the engine says of its network; by default one it does not carry, named after the served bytes.</param>
+    private NNueFileManager Manager(LoopbackHttpServer server, Settings? remoteDefaults = null, bool unlocked = true, Func<EngineNetwork?>? engineNetwork = null)
     {
         if (unlocked) GameData.SetUnlockLevel(LEVEL.GRAND_MASTER);
         var remote = new RemoteConfigManager(_scheduler, RemoteConfigSettings.None, _network, compiledDefaults: remoteDefaults);
+        var ask = engineNetwork ?? (() => new EngineNetwork(_name, IsEmbedded: false));
         var manager = new NNueFileManager(remote, _scheduler, _broker, new AppFolders(_data.Path, _data.Path),
-            new NNueSettings(server.BaseAddress, _path), _network);
+            new NNueSettings(server.BaseAddress), _network, () =>
+            {
+                Interlocked.Increment(ref _engineAsked);
+                return ask();
+            });
         _owned.Add(manager);
         _owned.Add(remote);
         return manager;

@@ -30,16 +30,17 @@ public class WebSettingsTests
     }
 
     [Theory]
-    [InlineData(null, "https://tests.stockfishchess.org/api/nn/nn-5af11540bbfe.nnue")]
-    [InlineData("/mirror/nn-0123456789ab.nnue", "https://tests.stockfishchess.org/mirror/nn-0123456789ab.nnue")]
-    [InlineData("/mirror/network.nnue", "https://tests.stockfishchess.org/api/nn/nn-5af11540bbfe.nnue")]
-    [InlineData("/mirror/nn-0123456789AB.nnue", "https://tests.stockfishchess.org/api/nn/nn-5af11540bbfe.nnue")]
-    public void A_network_path_is_taken_only_when_its_name_carries_the_hash_to_check(string? path, string address)
+    [InlineData(null, "https://tests.stockfishchess.org/api/nn/nn-0123456789ab.nnue")]
+    [InlineData("/mirror/nets/", "https://tests.stockfishchess.org/mirror/nets/nn-0123456789ab.nnue")]
+    [InlineData("/mirror/nets", "https://tests.stockfishchess.org/api/nn/nn-0123456789ab.nnue")]
+    [InlineData("/mirror/../nets/", "https://tests.stockfishchess.org/api/nn/nn-0123456789ab.nnue")]
+    [InlineData("/mirror/?x=/", "https://tests.stockfishchess.org/api/nn/nn-0123456789ab.nnue")]
+    public void A_network_folder_is_taken_only_as_a_plain_path_from_slash_to_slash_and_the_engine_names_the_file(string? folder, string address)
     {
-        var settings = NNueSettings.FromConfiguration(Configuration(new() { [NNueSettings.NetworkPathSetting] = path }));
+        var settings = NNueSettings.FromConfiguration(Configuration(new() { [NNueSettings.NetworkFolderSetting] = folder }));
 
-        Assert.Equal(address, settings.AddressFor(RemoteConfigManager.NNUE_DOWNLOAD_PATH));
-        Assert.NotNull(NNueNetworkName.HashPrefix(address));
+        Assert.Equal(address, settings.AddressFor("nn-0123456789ab.nnue"));
+        Assert.Equal("0123456789ab", NNueNetworkName.HashPrefix(address));
     }
 
     [Fact]

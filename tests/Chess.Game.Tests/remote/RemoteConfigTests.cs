@@ -59,7 +59,6 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Empty(server.Targets);
         Assert.Equal(Defaults, Values(unconfigured));
         Assert.Equal(Defaults, Values(offline));
-        Assert.Equal("/api/nn/nn-5af11540bbfe.nnue", unconfigured.GetSFNNUEPath());
         Assert.True(unconfigured.useNNue());
     }
 

@@ -22,7 +22,7 @@ public sealed class SettingsRig : IDisposable
         Broker.Receive.Subscribe(m => Posted.Add(m.id));
         var network = new FixedNetwork(isReachable: false);
         _remote = new RemoteConfigManager(Scheduler, RemoteConfigSettings.None, network);
-        Nnue = new NNueFileManager(_remote, Scheduler, Broker, new AppFolders(Data.Path, Data.Path), NNueSettings.Default, network);
+        Nnue = new NNueFileManager(_remote, Scheduler, Broker, new AppFolders(Data.Path, Data.Path), NNueSettings.Default, network, () => null);
         Localization = new LocalizationManager(ShippedLanguages.Folder, systemLanguageCode: "en");
     }
 

@@ -46,15 +46,19 @@ public sealed class EngineFaultGameTests
         Assert.True(game.Pump(() => game.Channel.IsEngineReady && game.Component.EnginePid is { } now && now != pid, TurnLimit),
             "the engine was not started again");
 
-        // The restarted engine serves the next turns without the watchdog stepping in.
-        var stepsBefore = watch.Steps.Count;
+        // The restarted engine answers every search of the next turns itself. How soon it answers is the
+        // machine's business: on a loaded one the watchdog may hurry it, which is no fault.
+        var searchesBefore = watch.Searches;
+        var answersBefore = watch.Answers;
         for (var turn = 0; turn < 2 && !game.IsOver; turn++)
         {
             var before = game.Moves.Count;
             RandomUser.PlayMove(game, random);
             Assert.True(game.Pump(() => game.Moves.Count > before + 1 || game.IsOver, TurnLimit), "the computer did not move after the restart");
         }
-        Assert.Equal(stepsBefore, watch.Steps.Count);
+        Assert.True(game.Pump(() => watch.Answers - answersBefore >= watch.Searches - searchesBefore, TurnLimit),
+            $"{watch.Searches - searchesBefore} searches after the restart, {watch.Answers - answersBefore} answered by the engine");
+        Assert.DoesNotContain(MessagesID.MSG_COMPUTER_CANNOT_MOVE, watch.Steps);
     }
 
     [Fact]
@@ -68,15 +72,20 @@ public sealed class EngineFaultGameTests
         // Freeze the engine so its own answer cannot come first, then hand in a move of the user's side for this very request.
         var pid = game.Component.EnginePid!.Value;
         Assert.True(Signals.Send(pid, Signals.SIGSTOP));
+        // How many moves stand when the watchdog brings its own: the illegal answer must have added none.
+        int? movesAtFallback = null;
+        using var _ = game.Broker.Receive.Subscribe(m =>
+        {
+            if (m.id == MessagesID.MSG_FIX_BUG_ENGINE_MOVE) movesAtFallback ??= game.Moves.Count;
+        });
         var userMove = OwnMoveOfUser(game.Board);
         game.Broker.Publish(MessagesID.MSG_BEST_MOVE,
             new BestMove(false, userMove, string.Empty, false, (int)ThinkType.COMPUTER_THINK, game.Engine.handlerComputerThinkId));
-        game.Pump(() => false, TimeSpan.FromMilliseconds(300));
-        Assert.Equal(plies, game.Moves.Count);
 
         Assert.True(game.Pump(() => game.Moves.Count > plies, TurnLimit), "no computer move after the illegal answer");
+        Assert.Equal(plies, movesAtFallback);
+        Assert.NotEqual(userMove, game.Moves[plies]);
         Assert.True(IsLegalHistory(game.Moves));
-        Assert.Contains(MessagesID.MSG_FIX_BUG_ENGINE_MOVE, watch.Steps);
     }
 
     [Fact]

@@ -3,10 +3,11 @@ using MessagesID = Chess.Frame.StaticDatas.MessagesID;
 
 namespace Chess.Game.Tests.Single;
 
-/// <summary>What a headless game did: the engine searches sent and the watchdog's steps, in order.</summary>
+/// <summary>What a headless game did: the engine searches sent, the engine's answers and the watchdog's steps, in order.</summary>
 public sealed class GameWatch
 {
     private int _searches;
+    private int _answers;
 
     public GameWatch(HeadlessGame game)
     {
@@ -16,6 +17,9 @@ public sealed class GameWatch
         };
         game.Broker.Receive.Subscribe(message =>
         {
+            // A bare "bestmove" is the component's answer for a search its engine took with it.
+            if (message.id == MessagesID.MSG_HANDLER_ENGINE && message.data is string line && line.StartsWith("bestmove ", StringComparison.Ordinal))
+                Interlocked.Increment(ref _answers);
             if (message.id is MessagesID.MSG_NEAR_TIME_OVER or MessagesID.MSG_FIX_BUG_ENGINE_MOVE or MessagesID.MSG_COMPUTER_CANNOT_MOVE)
                 lock (Steps) Steps.Add(message.id);
             if (message.id == MessagesID.MSG_START_CHECK_OVER_TIME) lock (Starts) Starts.Add((game.Scheduler.Seconds, message.data is int ms ? ms : 0));
@@ -24,6 +28,9 @@ public sealed class GameWatch
 
     /// <summary>"go" commands written to an engine.</summary>
     public int Searches => Volatile.Read(ref _searches);
+
+    /// <summary>"bestmove" lines with a move that an engine wrote.</summary>
+    public int Answers => Volatile.Read(ref _answers);
 
     public List<int> Steps { get; } = [];
 
