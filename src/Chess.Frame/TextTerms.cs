@@ -7,7 +7,7 @@ namespace Chess.Frame;
 /// Dialog messages that join two texts ("{0}. {1}!", loser + ": " + cause) add the punctuation themselves,
 /// so these texts carry none at the joints.
 /// </summary>
-public static class TextTerms
+public static partial class TextTerms
 {
     // Home screen and start-up
     /// <summary>Single player</summary>
