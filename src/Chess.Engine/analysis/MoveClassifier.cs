@@ -3,16 +3,16 @@ namespace Chess.Engine.Analysis;
 /// <summary>
 /// Classes a played move by the expected score it lost for its side: the score of the position before (the
 /// engine's best play) against the score after the move. The engine's best move and an only legal move are
-/// always "best"; a short mate let go and a win thrown to equal outrank the loss classes.
+/// always "best"; a short mate let go, a forced mate walked into and a win thrown to equal outrank the loss classes.
 /// </summary>
 public static class MoveClassifier
 {
     /// <summary>Upper bounds of the loss for each class from excellent to mistake; above the last, a blunder.</summary>
     public static readonly IReadOnlyList<(MoveClass Class, double MaxLoss)> Bounds =
     [
-        (MoveClass.Excellent, 0.03),
-        (MoveClass.Good, 0.08),
-        (MoveClass.Inaccuracy, 0.15),
+        (MoveClass.Excellent, 0.04),
+        (MoveClass.Good, 0.10),
+        (MoveClass.Inaccuracy, 0.18),
         (MoveClass.Mistake, 0.30),
     ];
 
@@ -35,6 +35,8 @@ public static class MoveClassifier
         bool hadMate = before.Kind == ScoreKind.Mate && before.MateSign == mover && Math.Abs(before.Value) <= MissedMateMaxMoves;
         bool stillMates = after.MateSign == mover;
         if (hadMate && !stillMates) return MoveClass.MissedMate;
+        // The steep curve leaves little to lose in a bad position; walking into a forced mate is a blunder all the same.
+        if (after.MateSign == -mover && before.MateSign != -mover) return MoveClass.Blunder;
         double kept = ExpectedScore.For(after, whiteMoved);
         if (ExpectedScore.For(before, whiteMoved) >= ExpectedScore.OfCentipawns(WinningCp) && kept <= ExpectedScore.OfCentipawns(EqualCp))
             return MoveClass.MissedWin;

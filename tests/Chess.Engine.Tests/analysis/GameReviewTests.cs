@@ -38,9 +38,7 @@ public sealed class GameReviewTests
         var greed = review.Moves[9];
         var forced = review.Moves[11];
 
-        // White already stands well before it, so the move costs less than a blunder's worth.
-        Assert.Equal("Bxd1", greed.San);
-        Assert.True(greed.Class >= MoveClass.Inaccuracy, $"{greed.Class}");
+        Assert.Equal(("Bxd1", MoveClass.Blunder), (greed.San, greed.Class));
         Assert.Equal((ExplanationKind.AllowsMate, 2, "Bxf7+"), (greed.Explanation!.Kind, greed.Explanation.MateIn, greed.Explanation.Reply));
         Assert.Equal(("Ke7", MoveClass.Best), (forced.San, forced.Class));
         Assert.True(review.White.Accuracy > review.Black.Accuracy);
