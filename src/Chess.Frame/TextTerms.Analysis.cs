@@ -1,6 +1,6 @@
 namespace Chess.Frame;
 
-// The texts of game analysis: move classes, piece names as the object of a sentence, explanations.
+// The texts of game analysis: move classes, piece names as the object of a sentence, explanations, the review's analysis.
 public static partial class TextTerms
 {
     /// <summary>Best</summary>
@@ -55,4 +55,8 @@ public static partial class TextTerms
     public const string TEXT_EXPLAIN_BETTER_MATES = "TEXT_EXPLAIN_BETTER_MATES";
     /// <summary>A better move existed: #MOVE.</summary>
     public const string TEXT_EXPLAIN_BETTER_EXISTED = "TEXT_EXPLAIN_BETTER_EXISTED";
+    /// <summary>Analyse</summary>
+    public const string TEXT_ANALYSE = "TEXT_ANALYSE";
+    /// <summary>Accuracy</summary>
+    public const string TEXT_ACCURACY = "TEXT_ACCURACY";
 }

@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Numerics;
+using Chess.Desktop.Scenes;
+using Chess.Desktop.Scenes.Game;
+using Chess.Desktop.Views2D;
+using Chess.Desktop.Widgets;
+using Chess.Engine.Analysis;
+using Chess.Frame;
+using Chess.Game.Analysis;
+using Chess.Storage.Prefs;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+
+namespace Chess.Desktop.Analysis;
+
+/// <summary>
+/// The review's analysis beside the move list: the "Analyse" action, a progress bar while the engines
+/// run, then an evaluation graph (a click goes to that move; the shown move is marked), each side's
+/// accuracy and marks, and for the shown move its class, the explanation and an arrow for the better move.
+/// </summary>
+public sealed class AnalysisPanel : IDisposable
+{
+    private readonly SceneContext _context;
+    private readonly ReviewAnalysis _analysis;
+
+    public AnalysisPanel(SceneContext context, AnalysisSource source)
+    {
+        _context = context;
+        _analysis = new ReviewAnalysis(context.Database, GameData.currentReviewId, source.Engine, source.Settings, context.Loggers.CreateLogger("Analysis"));
+    }
+
+    public ReviewAnalysis Analysis => _analysis;
+
+    public GameAction Action => new("btn_analyse", TextTerms.TEXT_ANALYSE, () => _analysis.CanStart, _analysis.Start,
+        IsShown: () => _analysis.Review is null || !_analysis.IsComplete);
+
+    /// <summary>The mark of move <paramref name="move"/> (an index into the SAN list), once it is classed.</summary>
+    public (string Mark, Color Colour)? MarkOf(int move) =>
+        _analysis.Review is { } review && move >= 0 && move < review.Moves.Count && review.Moves[move].Class is { } c ? ClassMark.Of(c) : null;
+
+    public void Draw(Ui ui, Rectangle r, IGameController controller)
+    {
+        if (r.Height < ui.Unit * 3) return;
+        ui.Panel(r);
+        float u = ui.Unit, pad = u * 0.6f;
+        var inner = Ui.Inset(r, pad);
+        var (done, total) = _analysis.Progress;
+        if (_analysis.IsRunning && total > 0)
+        {
+            var bar = new Rectangle(inner.X, inner.Y, inner.Width, u * 0.9f);
+            Raylib.DrawRectangleRounded(bar, 0.4f, 4, Theme.PanelRaised);
+            Raylib.DrawRectangleRounded(bar with { Width = bar.Width * done / total }, 0.4f, 4, Theme.Accent);
+            ui.Label($"{done}/{total}", new Vector2(inner.X, bar.Y + bar.Height + u * 0.3f), u * 0.85f, Theme.MutedText);
+            return;
+        }
+        if (_analysis.Review is not { } review) return;
+
+        float graphHeight = MathF.Min(inner.Height * 0.36f, u * 4.2f);
+        var graph = new Rectangle(inner.X, inner.Y, inner.Width, graphHeight);
+        DrawGraph(ui, graph, review, controller);
+        float y = graph.Y + graph.Height + u * 0.35f;
+        float size = u * 0.82f;
+        foreach (var side in new[] { review.White, review.Black })
+        {
+            string line = $"{_context.T(side.White ? TextTerms.TEXT_WHITE : TextTerms.TEXT_BLACK)}  {_context.T(TextTerms.TEXT_ACCURACY)} " +
+                side.Accuracy.ToString("0.0", CultureInfo.InvariantCulture) + "   " + Counts(side);
+            ui.Label(line, new Vector2(inner.X, y), ui.Text.Fit(line, size, inner.Width));
+            y += u * 1.1f;
+        }
+        int shown = controller.ShownMove;
+        if (shown < 0 || shown >= review.Moves.Count || review.Moves[shown].Class is not { } moveClass) return;
+        MoveReview move = review.Moves[shown];
+        string title = $"{move.San}  {_context.T(AnalysisText.ClassTerm(moveClass))}";
+        ui.Label(title, new Vector2(inner.X, y), size, ClassMark.ColourOf(moveClass));
+        y += u * 1.1f;
+        if (move.Explanation is not { } explanation) return;
+        foreach (string line in ui.Text.Wrap(AnalysisText.Explain(explanation, _context.T), size, inner.Width))
+        {
+            if (y + size > inner.Y + inner.Height) break;
+            ui.Label(line, new Vector2(inner.X, y), size, Theme.MutedText);
+            y += size * 1.25f;
+        }
+    }
+
+    /// <summary>An arrow for the better move of the shown move, when it was not the engine's own.</summary>
+    public void DrawArrow(GameLayout layout, bool turned, int shown)
+    {
+        if (_analysis.Review is not { } review || shown < 0 || shown >= review.Moves.Count) return;
+        MoveReview move = review.Moves[shown];
+        if (move.Class is null or MoveClass.Best || move.BestMove is not { Length: >= 4 } best || best == move.Uci) return;
+        Vector2 from = Centre(layout, best[..2], turned), to = Centre(layout, best[2..4], turned);
+        var colour = new Color(90, 170, 240, 200);
+        float width = layout.Square * 0.16f;
+        Vector2 along = Vector2.Normalize(to - from);
+        Vector2 tip = to - along * layout.Square * 0.2f;
+        Vector2 baseOfHead = tip - along * layout.Square * 0.35f;
+        Vector2 across = new(-along.Y, along.X);
+        Raylib.DrawLineEx(from, baseOfHead, width, colour);
+        Raylib.DrawTriangle(tip, baseOfHead - across * layout.Square * 0.22f, baseOfHead + across * layout.Square * 0.22f, colour);
+        Raylib.DrawTriangle(tip, baseOfHead + across * layout.Square * 0.22f, baseOfHead - across * layout.Square * 0.22f, colour);
+    }
+
+    public void Dispose() => _analysis.Dispose();
+
+    private static Vector2 Centre(GameLayout layout, string square, bool turned) =>
+        layout.SquareCenter('8' - square[1], square[0] - 'a', turned);
+
+    // The marks' counts; a missed win counts with the mistakes and a missed mate with the blunders, as they are marked.
+    private static string Counts(SideSummary side)
+    {
+        int Count(params MoveClass[] classes) => classes.Sum(c => side.Counts[c]);
+        return $"?! {Count(MoveClass.Inaccuracy)}  ? {Count(MoveClass.Mistake, MoveClass.MissedWin)}  ?? {Count(MoveClass.Blunder, MoveClass.MissedMate)}";
+    }
+
+    private static void DrawGraph(Ui ui, Rectangle r, GameReview review, IGameController controller)
+    {
+        Raylib.DrawRectangleRec(r, Theme.BackgroundDeep);
+        Raylib.DrawLineEx(new Vector2(r.X, r.Y + r.Height / 2), new Vector2(r.X + r.Width, r.Y + r.Height / 2), 1f, Theme.PanelLine);
+        int plies = review.Moves.Count;
+        if (plies == 0) return;
+        float step = r.Width / plies;
+        Vector2? last = review.Moves[0].Before is { } start ? Point(0, start) : null;
+        for (int i = 0; i < plies; i++)
+        {
+            if (review.Moves[i].After is not { } score) continue;
+            Vector2 point = Point(i + 1, score);
+            if (last is { } previous) Raylib.DrawLineEx(previous, point, 2f, Theme.Text);
+            if (review.Moves[i].Class is { } c && ClassMark.Of(c) is { } mark && c != MoveClass.Best) Raylib.DrawCircleV(point, 3.5f, mark.Colour);
+            last = point;
+        }
+        int shown = controller.ShownMove;
+        if (shown >= 0) Raylib.DrawLineEx(new Vector2(r.X + (shown + 1) * step, r.Y), new Vector2(r.X + (shown + 1) * step, r.Y + r.Height), 1.5f, Theme.Accent);
+        if (ui.Area("analysis_graph", r))
+        {
+            int ply = (int)MathF.Round((ui.Input.Position.X - r.X) / step);
+            controller.ShowMove(Math.Clamp(ply, 1, plies) - 1);
+        }
+
+        Vector2 Point(int ply, EvalScore score) =>
+            new(r.X + ply * step, r.Y + r.Height * (1 - (float)ExpectedScore.ForWhite(score)));
+    }
+}
