@@ -59,4 +59,6 @@ public static partial class TextTerms
     public const string TEXT_ANALYSE = "TEXT_ANALYSE";
     /// <summary>Accuracy</summary>
     public const string TEXT_ACCURACY = "TEXT_ACCURACY";
+    /// <summary>Show line</summary>
+    public const string TEXT_SHOW_LINE = "TEXT_SHOW_LINE";
 }

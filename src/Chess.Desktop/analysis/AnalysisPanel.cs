@@ -22,6 +22,7 @@ public sealed class AnalysisPanel : IDisposable
 {
     private readonly SceneContext _context;
     private readonly ReviewAnalysis _analysis;
+    private LinePreview? _line;
 
     public AnalysisPanel(SceneContext context, AnalysisSource source)
     {
@@ -33,6 +34,44 @@ public sealed class AnalysisPanel : IDisposable
 
     public GameAction Action => new("btn_analyse", TextTerms.TEXT_ANALYSE, () => _analysis.CanStart, _analysis.Start,
         IsShown: () => _analysis.Review is null || !_analysis.IsComplete);
+
+    /// <summary>"Show line": the better line of the shown move, played on the board as a preview.</summary>
+    public GameAction ShowLineAction(IGameController controller) => new("btn_show_line", TextTerms.TEXT_SHOW_LINE,
+        () => _line is null && Shown(controller) is { BestLine.Count: > 0 }, () => OpenLine(controller), IsShown: () => _analysis.Review is not null);
+
+    /// <summary>The line preview is on the board: the arrows and back work on it.</summary>
+    public bool InLine => _line is not null;
+
+    /// <summary>One step along the previewed line (the arrow keys).</summary>
+    public void StepLine(int by) => _line?.Go(by);
+
+    /// <summary>Back to the game from the line preview.</summary>
+    public void CloseLine() => _line = null;
+
+    /// <summary>The previewed position over the board, and under it the line with the move on the board marked and its buttons.</summary>
+    public void DrawLine(Ui ui, BoardArt art, Rectangle board)
+    {
+        if (_line is null) return;
+        MiniBoard.Draw(art, board, _line.Fen);
+        float u = ui.Unit;
+        var bar = new Rectangle(board.X, board.Y + board.Height - u * 2.4f, board.Width, u * 2.4f);
+        Raylib.DrawRectangleRec(bar, Theme.Scrim);
+        float x = bar.X + u * 0.6f, y = bar.Y + u * 0.7f;
+        int index = 0;
+        foreach (string san in _line.Sans)
+        {
+            index++;
+            float width = ui.Text.Measure(san, u * 0.9f).X;
+            if (x + width > bar.X + bar.Width - u * 9) break;
+            ui.Label(san, new Vector2(x, y), u * 0.9f, index == _line.Step ? Theme.Gold : Theme.Text);
+            x += width + u * 0.6f;
+        }
+        float button = u * 2.4f;
+        var back = new Rectangle(bar.X + bar.Width - button * 3 - u * 0.4f, bar.Y + u * 0.2f, button * 0.9f, bar.Height - u * 0.4f);
+        if (ui.Button("btn_line_previous", back, "<", enabled: _line.Step > 0)) _line.Go(-1);
+        if (ui.Button("btn_line_next", Ui.Offset(back, button, 0), ">", enabled: _line.Step < _line.Length)) _line.Go(1);
+        if (ui.Button("btn_line_close", Ui.Offset(back, button * 2, 0), "x")) CloseLine();
+    }
 
     /// <summary>The mark of move <paramref name="move"/> (an index into the SAN list), once it is classed.</summary>
     public (string Mark, Color Colour)? MarkOf(int move) =>
@@ -101,6 +140,14 @@ public sealed class AnalysisPanel : IDisposable
     }
 
     public void Dispose() => _analysis.Dispose();
+
+    private MoveReview? Shown(IGameController controller) =>
+        _analysis.Review is { } review && controller.ShownMove is int shown && shown >= 0 && shown < review.Moves.Count ? review.Moves[shown] : null;
+
+    private void OpenLine(IGameController controller)
+    {
+        if (Shown(controller) is { } move) _line = new LinePreview(move.FenBefore, move.BestLine);
+    }
 
     private static Vector2 Centre(GameLayout layout, string square, bool turned) =>
         layout.SquareCenter('8' - square[1], square[0] - 'a', turned);

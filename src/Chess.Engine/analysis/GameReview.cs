@@ -39,8 +39,8 @@ public sealed record GameReview(IReadOnlyList<MoveReview> Moves, SideSummary Whi
                 loss = playedBest || onlyMove ? 0 : MoveClassifier.Loss(before.Score, after.Score, white);
                 if (Explained.Contains(moveClass.Value)) explanation = explainer.Explain(in position, move, before, after);
             }
-            reviews.Add(new MoveReview(ply, move.ToString(), SanWriter.ToSan(in position, move), white, before?.Score, after?.Score,
-                before?.BestMove, moveClass, loss, explanation));
+            reviews.Add(new MoveReview(ply, position.ToFen(), move.ToString(), SanWriter.ToSan(in position, move), white, before?.Score, after?.Score,
+                before?.BestMove, before?.Pv ?? [], moveClass, loss, explanation));
             position = position.After(move);
         }
         return new GameReview(reviews,

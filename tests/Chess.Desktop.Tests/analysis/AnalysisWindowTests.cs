@@ -64,6 +64,16 @@ public sealed class AnalysisWindowTests(ITestOutputHelper output) : IDisposable
             expect-text Blunder
             expect-text Allows a forced mate (Mate in 1), starting with Qxf7#.
             screenshot analysed.png
+            press btn_show_line
+            expect-text g6
+            press btn_line_next
+            wait 0.3
+            key right
+            wait 0.3
+            screenshot line.png
+            key back
+            wait 0.3
+            expect-text Blunder
             key back
             press btn_yes
             expect-scene HOME

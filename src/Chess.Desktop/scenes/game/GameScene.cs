@@ -92,8 +92,12 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         base._OnDispose();
     }
 
-    protected override void OnBackPress() =>
-        Dialogs.Show(new ConfirmDialog(Context, string.Empty, T(TextTerms.TEXT_CONFIRM_EXIT_THIS_MATCH), _ProcessBackScene));
+    protected override void OnBackPress()
+    {
+        // Back from the engine's line returns to the game.
+        if (_analysis?.InLine == true) _analysis.CloseLine();
+        else Dialogs.Show(new ConfirmDialog(Context, string.Empty, T(TextTerms.TEXT_CONFIRM_EXIT_THIS_MATCH), _ProcessBackScene));
+    }
 
     public void Confirm(string message, Action onYes) => Dialogs.Show(new ConfirmDialog(Context, string.Empty, message, onYes));
 
@@ -113,8 +117,10 @@ public sealed class GameScene : BaseScene, IGameSceneUi
             _started = true;
             _controller.Start();
         }
-        renderer?.Update(dtSeconds, input, enabled: !Dialogs.Any);
-        if (!Dialogs.Any) HandleKeys(input);
+        bool line = _analysis?.InLine == true;
+        renderer?.Update(dtSeconds, input, enabled: !Dialogs.Any && !line);
+        if (line && !Dialogs.Any) HandleLineKeys(input);
+        else if (!Dialogs.Any) HandleKeys(input);
         if (_controller.Result is { } result && !_resultShown)
         {
             _resultShown = true;
@@ -131,6 +137,13 @@ public sealed class GameScene : BaseScene, IGameSceneUi
             Toasts.Show(T(TextTerms.TEXT_INVALID_FEN));
         if (input.Keys.Left) _controller!.Browse(-1);
         if (input.Keys.Right) _controller!.Browse(1);
+    }
+
+    // While the engine's line is on the board, the arrows step through it.
+    private void HandleLineKeys(FrameInput input)
+    {
+        if (input.Keys.Left) _analysis!.StepLine(-1);
+        if (input.Keys.Right) _analysis!.StepLine(1);
     }
 
     private void CopyFen()
@@ -151,7 +164,8 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         IBoardRenderer? board = ActiveRenderer;
         Backdrop.Paint(Ui.Width, Ui.Height, (board as IBackdropCover)?.Covered);
         board?.Draw();
-        if (ReferenceEquals(board, _renderer2D)) _analysis?.DrawArrow(_layout, _parts.View2D.Layout.IsTurned, _controller.ShownMove);
+        if (ReferenceEquals(board, _renderer2D) && _analysis?.InLine == false) _analysis.DrawArrow(_layout, _parts.View2D.Layout.IsTurned, _controller.ShownMove);
+        _analysis?.DrawLine(Ui, Context.Art, _layout.Board);
         if (Is3DScene && _renderer3DView == null)
             Ui.Label("3D", new Vector2(_layout.Board.X + Ui.Unit * 0.3f, _layout.Board.Y - Ui.Unit * 1.1f), Ui.Unit * 0.8f, Theme.MutedText);
         PlayerPanelView.Draw(Ui, Context.Art, _layout.RivalPanel, _parts.PlayerTop, _parts.StripTop);
@@ -169,7 +183,7 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         DrawActions(actions, actionArea, columns);
     }
 
-    private List<GameAction> AllActions() => new(_controller!.Actions.Concat(_analysis is null ? [] : [_analysis.Action]).Where(a => a.Shown))
+    private List<GameAction> AllActions() => new(_controller!.Actions.Concat(_analysis is null ? [] : [_analysis.Action, _analysis.ShowLineAction(_controller)]).Where(a => a.Shown))
     {
         new("btn_copy_pgn", TextTerms.TEXT_COPY_PGN, () => true, CopyPgn),
         new("btn_copy_fen", TextTerms.TEXT_COPY_FEN, () => true, CopyFen),
