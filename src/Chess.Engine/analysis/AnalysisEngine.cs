@@ -46,6 +46,9 @@ public sealed class AnalysisEngine : IDisposable
     /// <summary>The verdict on <paramref name="fen"/>, or none when the engine failed; cancelling stops the search early.</summary>
     public PositionVerdict? Search(int ply, string fen, bool whiteToMove, CancellationToken cancel)
     {
+        // A fresh table for each position: the verdict then depends on the position alone, not on which
+        // process looked at which positions before.
+        _process.Send("ucinewgame");
         _process.Send("position fen " + fen);
         _process.Send("go " + _settings.Budget.GoArguments);
         using var stop = cancel.Register(() => _process.Send("stop"));
