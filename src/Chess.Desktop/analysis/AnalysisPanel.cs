@@ -23,11 +23,13 @@ public sealed class AnalysisPanel : IDisposable
     private readonly SceneContext _context;
     private readonly ReviewAnalysis _analysis;
     private LinePreview? _line;
+    private bool _startWhenLoaded;
 
     public AnalysisPanel(SceneContext context, AnalysisSource source)
     {
         _context = context;
         _analysis = new ReviewAnalysis(context.Database, GameData.currentReviewId, source.Engine, source.Settings, context.Loggers.CreateLogger("Analysis"));
+        _startWhenLoaded = AnalysisRequest.Take(GameData.currentReviewId);
     }
 
     public ReviewAnalysis Analysis => _analysis;
@@ -76,6 +78,14 @@ public sealed class AnalysisPanel : IDisposable
     /// <summary>The mark of move <paramref name="move"/> (an index into the SAN list), once it is classed.</summary>
     public (string Mark, Color Colour)? MarkOf(int move) =>
         _analysis.Review is { } review && move >= 0 && move < review.Moves.Count && review.Moves[move].Class is { } c ? ClassMark.Of(c) : null;
+
+    /// <summary>Each frame: an analysis asked for from the game summary starts once what is stored has been read.</summary>
+    public void Update()
+    {
+        if (!_startWhenLoaded || _analysis.IsRunning) return;
+        _startWhenLoaded = false;
+        _analysis.Start();
+    }
 
     public void Draw(Ui ui, Rectangle r, IGameController controller)
     {

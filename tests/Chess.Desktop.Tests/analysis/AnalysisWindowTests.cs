@@ -105,6 +105,30 @@ public sealed class AnalysisWindowTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void Analyse_in_the_game_summary_opens_the_review_already_analysing()
+    {
+        _window.SeedReview(Fens(Moves), Moves);
+        _window.ExtraEnvironment["CHESS_Analysis__Processes"] = "2";
+        _window.ExtraEnvironment["CHESS_Analysis__Depth"] = "8";
+
+        var run = _window.Run("""
+            expect-scene HOME
+            press btn_history
+            wait 0.4
+            press row_0
+            wait 0.4
+            press btn_analyse
+            expect-scene REVIEW_PLAYER
+            expect-text Accuracy
+            key back
+            press btn_yes
+            expect-scene HOME
+            """, "--size", "1280x800");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Error}\nlog:\n{_window.LogText}");
+    }
+
+    [Fact]
     public void The_review_logs_its_frame_times_and_memory_while_the_analysis_runs()
     {
         _window.SeedReview(Fens(LongGame), LongGame);

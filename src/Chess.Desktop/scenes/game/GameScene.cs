@@ -117,6 +117,7 @@ public sealed class GameScene : BaseScene, IGameSceneUi
             _started = true;
             _controller.Start();
         }
+        _analysis?.Update();
         bool line = _analysis?.InLine == true;
         renderer?.Update(dtSeconds, input, enabled: !Dialogs.Any && !line);
         if (line && !Dialogs.Any) HandleLineKeys(input);
