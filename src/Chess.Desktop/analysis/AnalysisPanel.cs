@@ -96,11 +96,12 @@ public sealed class AnalysisPanel : IDisposable
         var (done, total) = _analysis.Progress;
         if (_analysis.IsRunning && total > 0)
         {
-            var bar = new Rectangle(inner.X, inner.Y, inner.Width, u * 0.9f);
+            var bar = new Rectangle(inner.X, inner.Y, inner.Width - u * 4.5f, u * 0.9f);
             Raylib.DrawRectangleRounded(bar, 0.4f, 4, Theme.PanelRaised);
             Raylib.DrawRectangleRounded(bar with { Width = bar.Width * done / total }, 0.4f, 4, Theme.Accent);
-            ui.Label($"{done}/{total}", new Vector2(inner.X, bar.Y + bar.Height + u * 0.3f), u * 0.85f, Theme.MutedText);
-            return;
+            ui.Label($"{done}/{total}", new Vector2(bar.X + bar.Width + u * 0.5f, bar.Y - u * 0.05f), u * 0.85f, Theme.MutedText);
+            // The graph of what is done so far goes under the bar.
+            inner = inner with { Y = inner.Y + u * 1.5f, Height = inner.Height - u * 1.5f };
         }
         if (_analysis.Review is not { } review) return;
 
@@ -109,7 +110,8 @@ public sealed class AnalysisPanel : IDisposable
         DrawGraph(ui, graph, review, controller);
         float y = graph.Y + graph.Height + u * 0.35f;
         float size = u * 0.82f;
-        foreach (var side in new[] { review.White, review.Black })
+        // The figures of each side only once every move counts.
+        foreach (var side in _analysis.IsRunning ? [] : new[] { review.White, review.Black })
         {
             string line = $"{_context.T(side.White ? TextTerms.TEXT_WHITE : TextTerms.TEXT_BLACK)}  {_context.T(TextTerms.TEXT_ACCURACY)} " +
                 side.Accuracy.ToString("0.0", CultureInfo.InvariantCulture) + "   " + Counts(side);

@@ -23,6 +23,7 @@ public sealed class ReviewAnalysis : IDisposable
     private volatile GameReview? _review;
     private int _done;
     private int _total;
+    private int _rebuilding;
 
     public ReviewAnalysis(ChessDB db, int reviewId, EngineLaunch? engine, AnalysisSettings settings, ILogger? logger = null)
     {
@@ -92,8 +93,32 @@ public sealed class ReviewAnalysis : IDisposable
         return GameReview.Build(fens[0], GameReview.MovesBetween(fens), verdicts);
     }
 
+    // Every so many verdicts the review is rebuilt from what is stored, so the graph grows while the engines run.
+    private const int RebuildEvery = 8;
+
+    private void Rebuild()
+    {
+        if (Interlocked.Exchange(ref _rebuilding, 1) == 1) return;
+        Task.Run(() =>
+        {
+            try
+            {
+                var verdicts = _stored.Load(_reviewId);
+                if (verdicts.Count > 0 && IsRunning) _review = Build(_stored.Positions(_reviewId), verdicts);
+            }
+            finally
+            {
+                Volatile.Write(ref _rebuilding, 0);
+            }
+        });
+    }
+
     private sealed class Counter(ReviewAnalysis owner) : IProgress<AnalysisProgress>
     {
-        public void Report(AnalysisProgress value) => Volatile.Write(ref owner._done, value.Done);
+        public void Report(AnalysisProgress value)
+        {
+            Volatile.Write(ref owner._done, value.Done);
+            if (value.Done % RebuildEvery == 0) owner.Rebuild();
+        }
     }
 }
