@@ -24,6 +24,8 @@ public sealed class ReviewAnalysis : IDisposable
     private int _done;
     private int _total;
     private int _rebuilding;
+    private readonly Lock _reviewGate = new();
+    private bool _final;
 
     public ReviewAnalysis(ChessDB db, int reviewId, EngineLaunch? engine, AnalysisSettings settings, ILogger? logger = null)
     {
@@ -59,6 +61,7 @@ public sealed class ReviewAnalysis : IDisposable
     public void Start()
     {
         if (!CanStart) return;
+        lock (_reviewGate) _final = false;
         _cancel = new CancellationTokenSource();
         var cancel = _cancel.Token;
         var analyser = new GameAnalyser(_engine!, _settings, _logger);
@@ -68,7 +71,8 @@ public sealed class ReviewAnalysis : IDisposable
             try
             {
                 var verdicts = _stored.Complete(_reviewId, analyser, progress, cancel);
-                _review = Build(_stored.Positions(_reviewId), verdicts);
+                var review = Build(_stored.Positions(_reviewId), verdicts);
+                lock (_reviewGate) (_review, _final) = (review, true);
             }
             catch (Exception e) when (e is InvalidOperationException or FormatException)
             {
@@ -104,7 +108,10 @@ public sealed class ReviewAnalysis : IDisposable
             try
             {
                 var verdicts = _stored.Load(_reviewId);
-                if (verdicts.Count > 0 && IsRunning) _review = Build(_stored.Positions(_reviewId), verdicts);
+                if (verdicts.Count == 0) return;
+                var review = Build(_stored.Positions(_reviewId), verdicts);
+                // A partial review that comes late never replaces the final one.
+                lock (_reviewGate) if (!_final) _review = review;
             }
             finally
             {
