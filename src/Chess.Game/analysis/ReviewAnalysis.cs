@@ -81,14 +81,17 @@ public sealed class ReviewAnalysis : IDisposable
         });
     }
 
-    /// <summary>Waits for the background run (tests, and leaving the scene).</summary>
+    /// <summary>Waits for the background run (tests).</summary>
     public bool Wait(TimeSpan timeout) => _run is null || _run.Wait(timeout);
 
+    /// <summary>Stops the engines without waiting for them: the scene that goes must not hold up the frame.</summary>
     public void Dispose()
     {
-        _cancel?.Cancel();
-        Wait(TimeSpan.FromSeconds(5));
-        _cancel?.Dispose();
+        var cancel = _cancel;
+        if (cancel is null) return;
+        cancel.Cancel();
+        if (_run is { } run) run.ContinueWith(_ => cancel.Dispose(), TaskScheduler.Default);
+        else cancel.Dispose();
     }
 
     private static GameReview Build(IReadOnlyList<(int Ply, string Fen)> positions, IReadOnlyList<PositionVerdict> verdicts)

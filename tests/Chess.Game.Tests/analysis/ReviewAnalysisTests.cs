@@ -46,6 +46,25 @@ public sealed class ReviewAnalysisTests
         Assert.Equal(ExplanationKind.AllowsMate, reopened.Review.Moves[5].Explanation!.Kind);
     }
 
+    [Fact]
+    public void Leaving_in_the_middle_returns_at_once_stops_the_run_and_keeps_what_it_stored()
+    {
+        using var folder = new DbFolder();
+        using var db = folder.Start();
+        int review = StoreGame(folder, db);
+        var slow = Settings with { Budget = AnalysisBudget.ToDepth(30), Processes = 1 };
+        var analysis = new ReviewAnalysis(db, review, TestEngines.WithoutStockfish().ChessUci!, slow);
+        Assert.True(analysis.Wait(TimeSpan.FromSeconds(30)));
+
+        analysis.Start();
+        Assert.True(SpinWait.SpinUntil(() => analysis.Progress.Done >= 1, TimeSpan.FromSeconds(60)));
+        analysis.Dispose();
+
+        Assert.True(analysis.Wait(TimeSpan.FromSeconds(30)), "the run did not stop");
+        Assert.False(analysis.IsComplete);
+        Assert.Equal(analysis.Progress.Done, new StoredAnalysis(db).Load(review).Count);
+    }
+
     private static int StoreGame(DbFolder folder, ChessDB db)
     {
         int review;
