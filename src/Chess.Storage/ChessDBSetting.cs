@@ -4,5 +4,5 @@ namespace Chess.Storage;
 public sealed class ChessDBSetting
 {
     /// <summary>The schema version this build expects; the start-up upgrade brings the device's database up to it.</summary>
-    public float version { get; init; } = 4f;
+    public float version { get; init; } = 5f;
 }

@@ -19,9 +19,13 @@ public sealed partial class DataService
     private const string UpdateFavouriteSql = "UPDATE Review SET Favourite = $favourite WHERE ID = $id";
     private const string DeleteReviewChessGameSql = "DELETE from ChessGame where ChessListID = $id";
     private const string DeleteReviewSql = "DELETE from Review where ID = $id";
+    private const string DeleteReviewAnalysisSql = "DELETE FROM Analysis WHERE ReviewID = $id";
 
     private const string ClearOldChessGameSql =
         "DELETE FROM ChessGame WHERE ChessListID IN (SELECT ID FROM REVIEW WHERE Favourite < 1 ORDER BY ID DESC LIMIT 1000 OFFSET $limit)";
+
+    private const string ClearOldAnalysisSql =
+        "DELETE FROM Analysis WHERE ReviewID IN (SELECT ID FROM REVIEW WHERE Favourite < 1 ORDER BY ID DESC LIMIT 1000 OFFSET $limit)";
 
     private const string ClearOldReviewSql =
         "DELETE FROM Review WHERE ID IN (SELECT ID FROM REVIEW WHERE Favourite < 1 ORDER BY ID  DESC LIMIT 1000 OFFSET $limit)";
@@ -71,6 +75,7 @@ public sealed partial class DataService
     public void DeleteReviewById(int reviewId)
     {
         _RunSafeQuery(DeleteReviewChessGameSql, ("$id", reviewId));
+        _RunSafeQuery(DeleteReviewAnalysisSql, ("$id", reviewId));
         _RunSafeQuery(DeleteReviewSql, ("$id", reviewId));
     }
 
@@ -85,6 +90,7 @@ public sealed partial class DataService
             // Disposing an uncommitted transaction rolls both deletes back together.
             using SqliteTransaction transaction = _connection.BeginTransaction();
             Execute(ClearOldChessGameSql, transaction, ("$limit", limit));
+            Execute(ClearOldAnalysisSql, transaction, ("$limit", limit));
             Execute(ClearOldReviewSql, transaction, ("$limit", limit));
             transaction.Commit();
             return true;

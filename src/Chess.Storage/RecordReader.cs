@@ -69,6 +69,16 @@ internal static class RecordReader
         DateCreate = Long(row, "DateCreate"),
     };
 
+    public static PositionAnalysisRow PositionAnalysis(SqliteDataReader row) => new(
+        Int(row, "ReviewID"),
+        Int(row, "Ply"),
+        Text(row, "Fen") ?? string.Empty,
+        Int(row, "ScoreKind"),
+        Int(row, "Score"),
+        Text(row, "BestMove"),
+        Text(row, "Pv") ?? string.Empty,
+        Int(row, "Depth"));
+
     private static T Fill<T>(T puzzle, SqliteDataReader row) where T : Puzzle
     {
         puzzle.ID = Int(row, "ID");

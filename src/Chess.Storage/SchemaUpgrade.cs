@@ -15,6 +15,11 @@ public static class SchemaUpgrade
 
     public const string EmptySolutionsSql = "UPDATE Puzzle set Solution = '' ";
 
+    public const string CreateAnalysisSql =
+        "CREATE TABLE IF NOT EXISTS Analysis ( ReviewID INTEGER NOT NULL, Ply INTEGER NOT NULL, Fen TEXT NOT NULL, " +
+        "ScoreKind INTEGER NOT NULL, Score INTEGER NOT NULL, BestMove TEXT, Pv TEXT NOT NULL, Depth INTEGER NOT NULL, " +
+        "PRIMARY KEY (ReviewID, Ply) )";
+
     /// <summary>Runs the steps the device still lacks and remembers <paramref name="expectedVersion"/>; answers how many statements ran.</summary>
     public static int Run(DataService dataService, ISchemaVersionStore versions, float expectedVersion, ILogger logger)
     {
@@ -28,6 +33,7 @@ public static class SchemaUpgrade
         if (Needs(2) && !dataService.HasColumn("Review", "Favourite")) ran += Step(dataService, AddFavouriteSql, logger);
         if (Needs(3)) ran += Step(dataService, CreateMyPuzzleSql, logger);
         if (Needs(4)) ran += Step(dataService, EmptySolutionsSql, logger);
+        if (Needs(5)) ran += Step(dataService, CreateAnalysisSql, logger);
         versions.UpdateDatabaseVersion(expectedVersion);
         logger.LogInformation("Database schema brought from version {From} to {To}", version, expectedVersion);
         return ran;

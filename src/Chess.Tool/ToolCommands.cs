@@ -7,7 +7,7 @@ namespace Chess.Tool;
 public static class ToolCommands
 {
     public const string Usage =
-        "usage: chesstool perft <depth> [<fen>] | play [--fen <fen>] <uci>... | fen <text> | db build <out> [--schema <schema.sql>] | book <file> <fen> | key <fen> | match --engine1 <command> --engine2 <command> [options] (match --help) | tune gen [options] | tune fit [options] | train-net --out <net.bin> [options] <data>... | catalogue build <state folder> | catalogue check <db>";
+        "usage: chesstool perft <depth> [<fen>] | play [--fen <fen>] <uci>... | fen <text> | db build <out> [--schema <schema.sql>] | book <file> <fen> | key <fen> | match --engine1 <command> --engine2 <command> [options] (match --help) | tune gen [options] | tune fit [options] | train-net --out <net.bin> [options] <data>... | catalogue build <state folder> | catalogue check <db> | analyse [--movetime MS | --depth N] [--threads N] <pgn-file>";
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -29,6 +29,7 @@ public static class ToolCommands
             "tune" => Tune.TuneCommand.Run(rest, output, error),
             "train-net" => Net.TrainNetCommand.Run(rest, output, error),
             "catalogue" => Catalogue.CatalogueCommand.Run(rest, output, error),
+            "analyse" => Analyse.AnalyseCommand.Run(rest, output, error),
             "help" or "--help" or "-h" => Help(output),
             _ => Unknown(args[0], error),
         };

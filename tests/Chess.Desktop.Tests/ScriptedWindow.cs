@@ -30,32 +30,38 @@ public sealed class ScriptedWindow : IDisposable
             Assert.Fail("No X display (DISPLAY is not set). These tests open a real window: run them under Xvfb, e.g. xvfb-run -a dotnet test tests/Chess.Desktop.Tests");
     }
 
+    /// <summary>Variables the program runs with besides its data folder.</summary>
+    public Dictionary<string, string?> ExtraEnvironment { get; } = [];
+
     public DesktopProcess.Result Run(string script, params string[] args)
     {
         RequireDisplay();
         string path = Path.Combine(Folder, "script.txt");
         File.WriteAllText(path, script);
-        var environment = new Dictionary<string, string?> { [AppFolders.DataDirVariable] = DataFolder };
+        var environment = new Dictionary<string, string?>(ExtraEnvironment) { [AppFolders.DataDirVariable] = DataFolder };
         return DesktopProcess.Run(environment, ["--script", path, .. args]);
     }
 
     public PngImage Shot(string name) => PngImage.Read(Path.Combine(Folder, name));
 
-    /// <summary>A finished two-player game in the history, as the game modes store one.</summary>
-    public int SeedReview()
+    /// <summary>
+    /// A finished two-player game in the history, as the game modes store one; three positions unless given,
+    /// with the move (UCI) that led to each after the first.
+    /// </summary>
+    public int SeedReview(string[]? positions = null, string[]? moves = null)
     {
         var folders = new AppFolders(DataFolder, Path.GetDirectoryName(DesktopProcess.DesktopDll));
         StorageSettings.Default.Install(folders);
         using var db = new ChessDB(folders, new ChessDBSetting());
         db.Start();
-        string[] fens =
+        string[] fens = positions ??
         [
             ChessData.BASE_FEN,
             "rnbqkbnr/pppppppp/8/8/4P3/8/PPPP1PPP/RNBQKBNR b KQkq e3 0 1",
             "rnbqkbnr/pppp1ppp/8/4p3/4P3/8/PPPP1PPP/RNBQKBNR w KQkq e6 0 2",
         ];
         int id = db.InsertReview(3, GameType.TWO_PLAYER, ChessColor.WHITE, fens[^1], 1, 5, 280f, 275f, WLD_Cause_Type.OVER_TIME, DateTime.Now.Ticks);
-        db.InsertChessList(fens.Select((fen, i) => new ChessGame { Fen = fen, ChessIndex = i }), id);
+        db.InsertChessList(fens.Select((fen, i) => new ChessGame { Fen = fen, ChessIndex = i, LastMove = i > 0 && moves is not null ? moves[i - 1] : null }), id);
         return id;
     }
 

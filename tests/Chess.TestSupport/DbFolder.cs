@@ -23,7 +23,7 @@ public sealed class DbFolder : IDisposable
     public ListLogger<ChessDB> Log { get; } = new();
 
     /// <summary>A started database component over this folder.</summary>
-    public ChessDB Start(float expectedVersion = 4f)
+    public ChessDB Start(float expectedVersion = 5f)
     {
         var db = new ChessDB(Folders, new ChessDBSetting { version = expectedVersion }, Log, Versions);
         db.Start();

@@ -72,6 +72,9 @@ public static class DesktopComposition
         // The engine services: made only when a game scene first asks for them.
         services.AddSingleton(sp => EngineSettings.FromConfiguration(sp.GetRequiredService<IConfiguration>()));
         services.AddSingleton(sp => new ChessEngineComponent(sp.GetRequiredService<EngineLocator>(), Log(sp, "Engine")));
+        services.AddSingleton(sp => new Analysis.AnalysisSource(
+            Chess.Engine.Analysis.GameAnalyser.ChooseEngine(sp.GetRequiredService<EngineLocator>()),
+            Chess.Engine.Analysis.AnalysisSettings.FromConfiguration(sp.GetRequiredService<IConfiguration>())));
         services.AddSingleton(sp => new MChessEngine(sp.GetRequiredService<ChessEngineComponent>(), sp.GetRequiredService<MessageBroker>(), Log(sp, "Engine")));
         services.AddSingleton(sp => new NativeEngineManager(sp.GetRequiredService<MainThreadScheduler>(), sp.GetRequiredService<MessageBroker>(),
             sp.GetRequiredService<MChessEngine>(), sp.GetRequiredService<NNueFileManager>(), sp.GetRequiredService<INetworkReachability>(), logger: Log(sp, "Engine")));

@@ -61,6 +61,11 @@ public sealed class ReviewSummaryDialog(SceneContext context, Review listed, His
         DrawPlayer(ui, new Rectangle(px, y + u * 4f, pw, u * 3.4f), you, youName, _review.YouTime);
         string date = TimeUtils._FromLongTime(_review.DateCreate, TimeUtils.TIME_FORMAT_01);
         ui.Label(date, new Vector2(px, y + u * 8.4f), u * 0.85f, Theme.MutedText);
+        if (ui.Button("btn_analyse", new Rectangle(px, y + u * 10f, pw, u * 2.4f), context.T(TextTerms.TEXT_ANALYSE)))
+        {
+            Analysis.AnalysisRequest.For(_review.ID);
+            OpenReview();
+        }
 
         float by = card.Y + card.Height - u * 4f;
         float half = (card.Width - u * 4f) / 2f;

@@ -18,7 +18,7 @@ public sealed class SceneFactory(IServiceProvider services)
             SceneType.LOADING_DELAY => new LoadingDelayScene(context),
             SceneType.CREATE_PUZZLE => new Editor.CreatePuzzleScene(context),
             _ => new GameScene(type, context, services.GetRequiredService<IGameControllerFactory>(),
-                services.GetRequiredService<IBoardViewSettings>(), services.GetService<IBoardRenderer3DFactory>()),
+                services.GetRequiredService<IBoardViewSettings>(), services.GetService<IBoardRenderer3DFactory>(), services.GetService<Analysis.AnalysisSource>()),
         };
     }
 }

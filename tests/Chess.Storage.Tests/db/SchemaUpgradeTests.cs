@@ -31,7 +31,7 @@ public sealed class SchemaUpgradeTests
         Assert.False(File.Exists(Path.Combine(folder.Path, "ChineseChessDB.db")));
         string[] info = [.. folder.Log.Lines.Where(l => l.Level == LogLevel.Information).Select(l => l.Message)];
         Assert.Equal(["Database not in Persistent path", "Database written"], info.Take(2));
-        Assert.Equal(4f, folder.Versions.Version);
+        Assert.Equal(5f, folder.Versions.Version);
         using var connection = folder.Connect();
         Assert.Equal(1, connection.Long(FavouriteColumns));
         Assert.Equal(1, connection.Long(MyPuzzleTables));
@@ -55,7 +55,7 @@ public sealed class SchemaUpgradeTests
             // A solution written now shows whether the second start empties solutions again.
             connection.Execute("UPDATE Puzzle SET Solution = 'YmFy' WHERE ID = 3");
         }
-        Assert.Equal(4f, folder.Versions.Version);
+        Assert.Equal(5f, folder.Versions.Version);
 
         using (ChessDB again = folder.Start())
             Assert.True(again.InsertReview(1, GameType.SINGLE_PLAYER, ChessColor.WHITE, Seed.StartFen, 1, 0, 0, 0,

@@ -58,6 +58,21 @@ CREATE TABLE Puzzle (
 -- Catalogue pages and numbering work within a category range, in puzzle order.
 CREATE INDEX Puzzle_MateID_ID ON Puzzle (MateID, ID);
 
+-- Engine verdicts on the positions of finished games (ply 0 is the start), kept so that a game
+-- analysed once opens at once. Scores are from White's view: ScoreKind 0 centipawns, 1 mate in
+-- Score moves (negative: Black mates), 2 the side to move is mated.
+CREATE TABLE Analysis (
+    ReviewID INTEGER NOT NULL,
+    Ply INTEGER NOT NULL,
+    Fen TEXT NOT NULL,
+    ScoreKind INTEGER NOT NULL,
+    Score INTEGER NOT NULL,
+    BestMove TEXT,
+    Pv TEXT NOT NULL,
+    Depth INTEGER NOT NULL,
+    PRIMARY KEY (ReviewID, Ply)
+);
+
 -- The two unfinished games, at their reset values; the program only ever updates them.
 INSERT INTO ChessList (ID, Name, State, Color, Level, TotalTime, YouTime, RivalTime, YouWin, RivalWin)
 VALUES (99999, NULL, 1, 0, 1, 0, 0, 0, 0, 0);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Chess.Frame;
 using Chess.Game.Play.Views;
 using Chess.Rules;
+using Chess.Desktop.Analysis;
 using Chess.Desktop.Dialogs;
 using Chess.Desktop.Platform.Input;
 using Chess.Desktop.Views2D;
@@ -26,6 +27,7 @@ public sealed class GameScene : BaseScene, IGameSceneUi
     private IBoardRenderer? _renderer2D;
     private IBoardRenderer? _renderer3DView;
     private IGameController? _controller;
+    private AnalysisPanel? _analysis;
     private GameLayout _layout;
     private bool _started;
     private bool _resultShown;
@@ -34,9 +36,13 @@ public sealed class GameScene : BaseScene, IGameSceneUi
     private (float Width, float Unit, string Language, int Terms) _placedFor;
     private bool _cramped;
 
-    public GameScene(SceneType type, SceneContext context, IGameControllerFactory controllers, IBoardViewSettings settings, IBoardRenderer3DFactory? renderer3D = null)
+    private readonly AnalysisSource? _analysisSource;
+
+    public GameScene(SceneType type, SceneContext context, IGameControllerFactory controllers, IBoardViewSettings settings, IBoardRenderer3DFactory? renderer3D = null,
+        AnalysisSource? analysis = null)
         : base(context)
     {
+        _analysisSource = analysis;
         _type = type;
         _controllers = controllers;
         _settings = settings;
@@ -72,20 +78,26 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         if (Is3DScene && _renderer3D != null) _renderer3DView = _renderer3D.Create(_parts);
         _controller = _controllers.Create(_type, _parts, Context, this);
         _parts.Input = new BoardInput(_controller, _parts.Pool);
+        if (_type is SceneType.REVIEW_PLAYER or SceneType.REVIEW_PLAYER_3D && _analysisSource != null) _analysis = new AnalysisPanel(Context, _analysisSource);
         Context.Hooks.LogScreen(AnalyticsName(_type));
     }
 
     protected override void _OnDispose()
     {
         _controller?.Stop();
+        _analysis?.Dispose();
         _renderer2D?.Dispose();
         _renderer3DView?.Dispose();
         _parts?.Disable();
         base._OnDispose();
     }
 
-    protected override void OnBackPress() =>
-        Dialogs.Show(new ConfirmDialog(Context, string.Empty, T(TextTerms.TEXT_CONFIRM_EXIT_THIS_MATCH), _ProcessBackScene));
+    protected override void OnBackPress()
+    {
+        // Back from the engine's line returns to the game.
+        if (_analysis?.InLine == true) _analysis.CloseLine();
+        else Dialogs.Show(new ConfirmDialog(Context, string.Empty, T(TextTerms.TEXT_CONFIRM_EXIT_THIS_MATCH), _ProcessBackScene));
+    }
 
     public void Confirm(string message, Action onYes) => Dialogs.Show(new ConfirmDialog(Context, string.Empty, message, onYes));
 
@@ -105,8 +117,11 @@ public sealed class GameScene : BaseScene, IGameSceneUi
             _started = true;
             _controller.Start();
         }
-        renderer?.Update(dtSeconds, input, enabled: !Dialogs.Any);
-        if (!Dialogs.Any) HandleKeys(input);
+        _analysis?.Update();
+        bool line = _analysis?.InLine == true;
+        renderer?.Update(dtSeconds, input, enabled: !Dialogs.Any && !line);
+        if (line && !Dialogs.Any) HandleLineKeys(input);
+        else if (!Dialogs.Any) HandleKeys(input);
         if (_controller.Result is { } result && !_resultShown)
         {
             _resultShown = true;
@@ -123,6 +138,13 @@ public sealed class GameScene : BaseScene, IGameSceneUi
             Toasts.Show(T(TextTerms.TEXT_INVALID_FEN));
         if (input.Keys.Left) _controller!.Browse(-1);
         if (input.Keys.Right) _controller!.Browse(1);
+    }
+
+    // While the engine's line is on the board, the arrows step through it.
+    private void HandleLineKeys(FrameInput input)
+    {
+        if (input.Keys.Left) _analysis!.StepLine(-1);
+        if (input.Keys.Right) _analysis!.StepLine(1);
     }
 
     private void CopyFen()
@@ -143,17 +165,26 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         IBoardRenderer? board = ActiveRenderer;
         Backdrop.Paint(Ui.Width, Ui.Height, (board as IBackdropCover)?.Covered);
         board?.Draw();
+        if (ReferenceEquals(board, _renderer2D) && _analysis?.InLine == false) _analysis.DrawArrow(_layout, _parts.View2D.Layout.IsTurned, _controller.ShownMove);
+        _analysis?.DrawLine(Ui, Context.Art, _layout.Board);
         if (Is3DScene && _renderer3DView == null)
             Ui.Label("3D", new Vector2(_layout.Board.X + Ui.Unit * 0.3f, _layout.Board.Y - Ui.Unit * 1.1f), Ui.Unit * 0.8f, Theme.MutedText);
         PlayerPanelView.Draw(Ui, Context.Art, _layout.RivalPanel, _parts.PlayerTop, _parts.StripTop);
         PlayerPanelView.Draw(Ui, Context.Art, _layout.YouPanel, _parts.PlayerBottom, _parts.StripBottom);
         var actions = AllActions();
         var (moves, actionArea, columns) = PlaceActions(actions, _layout.Moves, _layout.Actions);
+        if (_analysis != null && moves.Height > Ui.Unit * 14)
+        {
+            // The analysis takes the lower part of the move list.
+            float height = MathF.Min(moves.Height * 0.5f, Ui.Unit * 13f);
+            moves = moves with { Height = moves.Height - height - Ui.Unit * 0.4f };
+            _analysis.Draw(Ui, new Rectangle(moves.X, moves.Y + moves.Height + Ui.Unit * 0.4f, moves.Width, height), _controller);
+        }
         DrawMoves(moves);
         DrawActions(actions, actionArea, columns);
     }
 
-    private List<GameAction> AllActions() => new(_controller!.Actions.Where(a => a.Shown))
+    private List<GameAction> AllActions() => new(_controller!.Actions.Concat(_analysis is null ? [] : [_analysis.Action, _analysis.ShowLineAction(_controller)]).Where(a => a.Shown))
     {
         new("btn_copy_pgn", TextTerms.TEXT_COPY_PGN, () => true, CopyPgn),
         new("btn_copy_fen", TextTerms.TEXT_COPY_FEN, () => true, CopyFen),
@@ -243,6 +274,12 @@ public sealed class GameScene : BaseScene, IGameSceneUi
             Ui.Label($"{row.Number}.", new Vector2(x, y), size, Theme.MutedText);
             Ui.Label(row.White.Length > 0 ? row.White : "…", new Vector2(x + number, y), size);
             Ui.Label(row.Black, new Vector2(x + number + column, y), size);
+            for (int side = 0; side < 2 && _analysis != null; side++)
+            {
+                string text = side == 0 ? row.White : row.Black;
+                if (_analysis.MarkOf(i * 2 + side - blackFirst) is { } mark)
+                    Ui.Label(mark.Mark, new Vector2(x + number + side * column + Ui.Text.Measure(text, size).X + u * 0.15f, y), size, mark.Colour);
+            }
             y += line;
         }
 

@@ -1,6 +1,4 @@
-using Chess.Search.Board;
-
-namespace Chess.Tool.Match;
+namespace Chess.Search.Board;
 
 /// <summary>Standard algebraic notation of a legal move: "Nbd2", "exd5", "e8=Q+", "O-O", "Qh7#".</summary>
 public static class SanWriter
