@@ -23,9 +23,9 @@ public sealed class DbFolder : IDisposable
     public ListLogger<ChessDB> Log { get; } = new();
 
     /// <summary>A started database component over this folder.</summary>
-    public ChessDB Start(float expectedVersion = 4f)
+    public ChessDB Start(float expectedVersion = 4f, BusyWait? busy = null)
     {
-        var db = new ChessDB(Folders, new ChessDBSetting { version = expectedVersion }, Log, Versions);
+        var db = new ChessDB(Folders, new ChessDBSetting { version = expectedVersion, busyWait = busy ?? BusyWait.Default }, Log, Versions);
         db.Start();
         return db;
     }
