@@ -30,12 +30,15 @@ public sealed class ScriptedWindow : IDisposable
             Assert.Fail("No X display (DISPLAY is not set). These tests open a real window: run them under Xvfb, e.g. xvfb-run -a dotnet test tests/Chess.Desktop.Tests");
     }
 
-    public DesktopProcess.Result Run(string script, params string[] args)
+    public DesktopProcess.Result Run(string script, params string[] args) => RunIn(DataFolder, script, args);
+
+    /// <summary>The script run on another data folder than this window's own.</summary>
+    public DesktopProcess.Result RunIn(string dataFolder, string script, params string[] args)
     {
         RequireDisplay();
         string path = Path.Combine(Folder, "script.txt");
         File.WriteAllText(path, script);
-        var environment = new Dictionary<string, string?> { [AppFolders.DataDirVariable] = DataFolder };
+        var environment = new Dictionary<string, string?> { [AppFolders.DataDirVariable] = dataFolder };
         return DesktopProcess.Run(environment, ["--script", path, .. args]);
     }
 
@@ -57,6 +60,18 @@ public sealed class ScriptedWindow : IDisposable
         int id = db.InsertReview(3, GameType.TWO_PLAYER, ChessColor.WHITE, fens[^1], 1, 5, 280f, 275f, WLD_Cause_Type.OVER_TIME, DateTime.Now.Ticks);
         db.InsertChessList(fens.Select((fen, i) => new ChessGame { Fen = fen, ChessIndex = i }), id);
         return id;
+    }
+
+    /// <summary>An unfinished single-player game of two positions, as leaving one after 1.e4 stores it.</summary>
+    public void SeedUnfinishedGame()
+    {
+        var folders = new AppFolders(DataFolder, Path.GetDirectoryName(DesktopProcess.DesktopDll));
+        StorageSettings.Default.Install(folders);
+        using var db = new ChessDB(folders, new ChessDBSetting());
+        db.Start();
+        Assert.True(db.InserChessGame(GameType.SINGLE_PLAYER, new ChessGame { Fen = ChessData.BASE_FEN, ChessIndex = 0 }));
+        Assert.True(db.InserChessGame(GameType.SINGLE_PLAYER,
+            new ChessGame { Fen = "rnbqkbnr/pppppppp/8/8/4P3/8/PPPP1PPP/RNBQKBNR b KQkq e3 0 1", LastMove = "e2e4", ChessIndex = 1 }));
     }
 
     /// <summary>A position in the saved list (home's "Saved positions"), as the editor saves one.</summary>

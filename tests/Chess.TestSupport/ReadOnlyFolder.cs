@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Chess.Frame;
 
 namespace Chess.TestSupport;
@@ -54,19 +53,5 @@ public sealed class ReadOnlyFolder : IDisposable
         }
     }
 
-    private static bool Run(string program, params string[] args)
-    {
-        var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        try
-        {
-            using Process process = Process.Start(start)!;
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
-    }
+    private static bool Run(string program, params string[] args) => SmallDisk.Run(program, args);
 }
