@@ -30,6 +30,14 @@ public static class DesktopApp
     public static int Run(LaunchOptions options, TextWriter error, LaunchPosition? launch = null)
     {
         AppFolders folders = UsableFolders(error);
+        // Before anything writes there: a second program on the same folder would interleave its games.
+        using DataFolderLock? folderLock = DataFolderLock.TryTake(folders.UserDataFolder);
+        if (folderLock == null)
+        {
+            error.WriteLine($"chess: the game is already open in another window (data folder {folders.UserDataFolder})");
+            AlreadyOpenNotice.Show(folders, options, error);
+            return Program.AlreadyOpen;
+        }
         using ILoggerFactory loggers = AppLogging.Create(folders.UserDataFolder, error);
         ILogger log = loggers.CreateLogger("Chess");
         log.LogInformation("Starting; data folder {Folder}", folders.UserDataFolder);

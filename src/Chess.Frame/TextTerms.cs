@@ -116,6 +116,8 @@ public static class TextTerms
     public const string TEXT_CONFIRM_RELOAD_GAME = "TEXT_CONFIRM_RELOAD_GAME";
     /// <summary>You have an unfinished game. Continue it?</summary>
     public const string TEXT_RELOAD_GAME = "TEXT_RELOAD_GAME";
+    /// <summary>The game is already open in another window.</summary>
+    public const string TEXT_ALREADY_OPEN = "TEXT_ALREADY_OPEN";
     /// <summary>Games cannot be saved: the data folder cannot be written.</summary>
     public const string TEXT_SAVE_FOLDER_READ_ONLY = "TEXT_SAVE_FOLDER_READ_ONLY";
     /// <summary>Games cannot be saved: the game database is not a file (a folder or a device has its name).</summary>
