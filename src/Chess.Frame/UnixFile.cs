@@ -14,11 +14,14 @@ public static class UnixFile
     private const uint RegularType = 0x8000;
     private const uint DirectoryType = 0x4000;
 
-    /// <summary>The kind of what <paramref name="path"/> names, a symbolic link followed.</summary>
-    public static Kind KindOf(string path)
+    /// <summary>
+    /// The kind of what <paramref name="path"/> names, a symbolic link followed unless <paramref name="followLink"/>
+    /// is false (a link is then <see cref="Kind.Other"/>).
+    /// </summary>
+    public static Kind KindOf(string path, bool followLink = true)
     {
         if (!OperatingSystem.IsLinux()) return Directory.Exists(path) ? Kind.Directory : File.Exists(path) ? Kind.Regular : Kind.Missing;
-        if (Stat(path, followLink: true) is not { } status) return Kind.Missing;
+        if (Stat(path, followLink) is not { } status) return Kind.Missing;
         return (status.Mode & TypeMask) switch
         {
             RegularType => Kind.Regular,
