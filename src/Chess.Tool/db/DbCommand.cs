@@ -20,6 +20,12 @@ public static class DbCommand
             error.WriteLine($"error: schema script not found ({schema ?? PristineDatabaseBuilder.SchemaRelativePath})");
             return 1;
         }
+        if (string.IsNullOrWhiteSpace(args[1]))
+        {
+            error.WriteLine("error: db build needs the path of the database to write");
+            error.WriteLine(Usage);
+            return 2;
+        }
         string target = Path.GetFullPath(args[1]);
         // The build is renamed over the target: that must never turn a device, a folder or a link into a file.
         if (UnixFile.KindOf(target, followLink: false) is not (UnixFile.Kind.Missing or UnixFile.Kind.Regular))
