@@ -29,7 +29,15 @@ public static class DesktopApp
     /// <param name="launch">the position the command line gave, which the first two-player board starts from.</param>
     public static int Run(LaunchOptions options, TextWriter error, LaunchPosition? launch = null)
     {
-        AppFolders folders = UsableFolders(error);
+        if (UsableFolders(error) is not { } folders) return 1;
+        // Before anything writes there: a second program on the same folder would interleave its games.
+        using DataFolderLock? folderLock = DataFolderLock.TryTake(folders.UserDataFolder);
+        if (folderLock == null)
+        {
+            error.WriteLine($"chess: the game is already open in another window (data folder {folders.UserDataFolder})");
+            AlreadyOpenNotice.Show(folders, options, error);
+            return Program.AlreadyOpen;
+        }
         using ILoggerFactory loggers = AppLogging.Create(folders.UserDataFolder, error);
         ILogger log = loggers.CreateLogger("Chess");
         log.LogInformation("Starting; data folder {Folder}", folders.UserDataFolder);
@@ -137,8 +145,8 @@ public static class DesktopApp
         }
     }
 
-    // A data folder that cannot be made must not stop the program: it runs from a temporary one.
-    private static AppFolders UsableFolders(TextWriter error)
+    // A data folder that cannot be made must not stop the program: it runs from a folder of this user's own.
+    private static AppFolders? UsableFolders(TextWriter error)
     {
         var folders = new AppFolders();
         try
@@ -148,9 +156,13 @@ public static class DesktopApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            string fallback = Path.Combine(Path.GetTempPath(), AppFolders.DefaultAppName);
-            error.WriteLine($"chess: the data folder cannot be used ({e.Message}); using {fallback} for this run");
-            return new AppFolders(fallback);
+            if (AppFolders.PrivateFallbackFolder(Path.GetTempPath()) is { } fallback)
+            {
+                error.WriteLine($"chess: the data folder cannot be used ({e.Message}); using {fallback} for this run");
+                return new AppFolders(fallback);
+            }
+            error.WriteLine($"chess: nowhere to write: the data folder cannot be used ({e.Message}) and {Path.GetTempPath()} holds no folder of this user's own for it");
+            return null;
         }
     }
 

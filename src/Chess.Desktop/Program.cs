@@ -3,6 +3,8 @@ namespace Chess.Desktop;
 public static class Program
 {
     public const int BadArguments = 2;
+    /// <summary>Another program runs on the same data folder.</summary>
+    public const int AlreadyOpen = 3;
 
     public static int Main(string[] args)
     {

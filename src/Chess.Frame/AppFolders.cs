@@ -35,8 +35,48 @@ public sealed class AppFolders
 
     public string AssetsFolder => Path.Combine(PackagedFolder, AssetsFolderName);
 
-    /// <summary>A path inside the user data folder (the folder exists afterwards).</summary>
-    public string UserDataFile(string fileName) => Path.Combine(UserDataFolder, fileName);
+    /// <summary>
+    /// A path inside the user data folder (the folder exists afterwards). Of a path only its last name counts:
+    /// nothing given here reaches outside the folder.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="fileName"/> ends in no file name at all ("..", "/").</exception>
+    public string UserDataFile(string fileName)
+    {
+        string name = Path.GetFileName(fileName.Replace('\\', '/'));
+        if (!IsPlainFileName(name))
+            throw new ArgumentException($"\"{fileName}\" names no file: files stay inside the data folder.", nameof(fileName));
+        return Path.Combine(UserDataFolder, name);
+    }
+
+    /// <summary>A name that stays inside a folder: no separator, not rooted, not "." or "..".</summary>
+    public static bool IsPlainFileName(string name) =>
+        name.Length > 0 && name is not ("." or "..") && name.IndexOfAny(['/', '\\', '\0']) < 0 && !Path.IsPathRooted(name)
+        && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
+
+    /// <summary>
+    /// The folder to use when the data folder cannot be: "&lt;app&gt;-&lt;user id&gt;" in <paramref name="tempRoot"/>,
+    /// made for this user alone. None when what stands there is not a real folder owned by this user and closed
+    /// to everyone else (someone may have put it there to read or feed this program's files).
+    /// </summary>
+    public static string? PrivateFallbackFolder(string tempRoot, string appName = DefaultAppName)
+    {
+        string path = Path.Combine(tempRoot, $"{appName}-{UnixFile.EffectiveUserId}");
+        try
+        {
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
+            else if (UnixFile.KindOf(path) == UnixFile.Kind.Missing)
+                Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (OperatingSystem.IsWindows()) return path;
+        if (UnixFile.FolderOwner(path) != UnixFile.EffectiveUserId) return null;
+        const UnixFileMode others = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+                                    | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+        return (File.GetUnixFileMode(path) & others) == 0 ? path : null;
+    }
 
     public string AssetFile(string fileName) => Path.Combine(AssetsFolder, fileName);
 

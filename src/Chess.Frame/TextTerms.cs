@@ -116,6 +116,24 @@ public static class TextTerms
     public const string TEXT_CONFIRM_RELOAD_GAME = "TEXT_CONFIRM_RELOAD_GAME";
     /// <summary>You have an unfinished game. Continue it?</summary>
     public const string TEXT_RELOAD_GAME = "TEXT_RELOAD_GAME";
+    /// <summary>The game is already open in another window.</summary>
+    public const string TEXT_ALREADY_OPEN = "TEXT_ALREADY_OPEN";
+    /// <summary>Games cannot be saved: the data folder cannot be written.</summary>
+    public const string TEXT_SAVE_FOLDER_READ_ONLY = "TEXT_SAVE_FOLDER_READ_ONLY";
+    /// <summary>Games cannot be saved: the game database is not a file (a folder or a device has its name).</summary>
+    public const string TEXT_SAVE_NOT_A_FILE = "TEXT_SAVE_NOT_A_FILE";
+    /// <summary>Games cannot be saved: the game database lacks columns this game writes. It is kept as it is.</summary>
+    public const string TEXT_SAVE_UNKNOWN_COLUMNS = "TEXT_SAVE_UNKNOWN_COLUMNS";
+    /// <summary>Games cannot be saved: the disk is full.</summary>
+    public const string TEXT_SAVE_NO_ROOM = "TEXT_SAVE_NO_ROOM";
+    /// <summary>Games cannot be saved: another program is using the game database.</summary>
+    public const string TEXT_SAVE_BUSY = "TEXT_SAVE_BUSY";
+    /// <summary>Games cannot be saved: the game database cannot be written.</summary>
+    public const string TEXT_SAVE_FAILED = "TEXT_SAVE_FAILED";
+    /// <summary>Your moves are kept and will be saved as soon as writing works again.</summary>
+    public const string TEXT_MOVES_KEPT = "TEXT_MOVES_KEPT";
+    /// <summary>Saving works again: your moves are saved.</summary>
+    public const string TEXT_MOVES_SAVED_AGAIN = "TEXT_MOVES_SAVED_AGAIN";
     /// <summary>Replay this game from the first move?</summary>
     public const string TEXT_CONFIRM_RELOAD_REVIEW = "TEXT_CONFIRM_RELOAD_REVIEW";
     /// <summary>End the game as a draw?</summary>

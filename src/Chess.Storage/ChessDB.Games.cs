@@ -32,6 +32,13 @@ public sealed partial class ChessDB
         dataService?.InsertLastChessGame(chessListId, listCGame);
     }
 
+    /// <summary>
+    /// Replaces the stored positions of the unfinished game of <paramref name="_gameType"/> with
+    /// <paramref name="listCGame"/>; false for a puzzle game or when the write failed.
+    /// </summary>
+    public bool RewriteChessGame(GameType _gameType, IEnumerable<ChessGame> listCGame) =>
+        !GameData._IsPuzzleGame(_gameType) && dataService is { } data && data.InsertLastChessGame(_GetChessListId(_gameType), listCGame);
+
     public List<ChessGame> GetCurrentSinglePlayerChessGame() => GetStoredGame(C_SINGPLE_PLAYER_GAME_CHESS_LIST_ID);
 
     public List<ChessGame> GetCurrentTwoPlayerChessGame() => GetStoredGame(C_TWO_PLAYER_GAME_CHESS_LIST_ID);

@@ -34,21 +34,42 @@ public sealed partial class ChessDB : AbsMonoBehavior, IDisposable
 
     public ChessDBSetting setting { get; }
 
+    /// <summary>Why games cannot be saved now; none while they can. Set from the opening on.</summary>
+    public SaveProblem SaveProblem => dataService?.Problem ?? _openingProblem;
+
+    /// <summary>Raised when <see cref="SaveProblem"/> changes after a write, on the thread that wrote.</summary>
+    public event Action<SaveProblem>? SaveProblemChanged;
+
+    private SaveProblem _openingProblem;
+
     /// <summary>Opens the database and upgrades its schema; runs once.</summary>
     public void Start()
     {
         if (_started) return;
         _started = true;
+        DataService opened;
         try
         {
-            dataService = DataService.Open(_folders.UserDataFolder, _folders.AssetFile(DATABASE_NAME), _logger);
+            opened = DataService.Open(_folders.UserDataFolder, _folders.AssetFile(DATABASE_NAME), _logger, setting.busyWait);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
-            _logger.LogWarning(e, "The game database could not be opened; games will not be stored");
+            _openingProblem = e is DatabaseUnusableException unusable ? unusable.Problem : SaveProblems.Of(e);
+            _logger.LogWarning(e, "The game database could not be opened ({Problem}); games will not be stored", _openingProblem);
             return;
         }
-        SchemaUpgrade.Run(dataService, _versions, setting.version, _logger);
+        // A file laid out unlike ours is read as far as it goes, but neither upgraded nor written.
+        if (opened.MissingWrittenColumns() is { Count: > 0 } missing)
+        {
+            _logger.LogWarning("The game database lacks the columns {Columns}; games will not be stored", string.Join(", ", missing));
+            opened.RefuseWrites(SaveProblem.UnknownColumns);
+        }
+        else if (opened.IsReadOnly)
+            _logger.LogWarning("The data folder cannot be written; stored games can be read but games will not be stored");
+        else
+            SchemaUpgrade.Run(opened, _versions, setting.version, _logger);
+        opened.ProblemChanged += problem => SaveProblemChanged?.Invoke(problem);
+        dataService = opened;
     }
 
     /// <summary>Does nothing: the connection stays open for the life of the process.</summary>

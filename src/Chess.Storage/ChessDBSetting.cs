@@ -5,4 +5,7 @@ public sealed class ChessDBSetting
 {
     /// <summary>The schema version this build expects; the start-up upgrade brings the device's database up to it.</summary>
     public float version { get; init; } = 5f;
+
+    /// <summary>How long opening waits for a file another program holds locked.</summary>
+    public BusyWait busyWait { get; init; } = BusyWait.Default;
 }

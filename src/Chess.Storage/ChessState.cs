@@ -107,11 +107,15 @@ public sealed class ChessState : IRepetitionHistory
         currentIndex = States.Count - 1;
     }
 
+    /// <summary>
+    /// Stores one position. After a failed write the whole game is written instead, each move, until it
+    /// goes through: the moves kept meanwhile are stored as soon as writing works again.
+    /// </summary>
     public void _InsertChessGame(ChessGame record)
     {
         ChessDB? db = chessDB;
-        if (!_updateDBOK || db == null) return;
-        _updateDBOK = db.InserChessGame(gameType, record);
+        if (db == null) return;
+        _updateDBOK = _updateDBOK ? db.InserChessGame(gameType, record) : db.RewriteChessGame(gameType, States);
         if (_updateDBOK) _broker?.Publish(MessageBase.Create(null, StaticDatas.MessagesID.MSG_ADD_STEP_MOVE_FINISH, null));
     }
 
@@ -127,16 +131,7 @@ public sealed class ChessState : IRepetitionHistory
     {
         ChessDB? db = chessDB;
         if (db == null || _updateDBOK || GameData._IsPuzzleGame(gameType)) return;
-        if (gameType == GameType.TWO_PLAYER)
-        {
-            db.ClearLastChessGameTwoPlayer();
-            db.InsertTwoPlayerChessGame(States);
-        }
-        else
-        {
-            db.ClearLastChessGameSinglePlayer();
-            db.InsertSinglePlayerChessGame(States);
-        }
+        _updateDBOK = db.RewriteChessGame(gameType, States);
     }
 
     public void _ClearSaveData(GameType type, ChessDB? db)

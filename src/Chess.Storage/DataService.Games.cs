@@ -27,16 +27,16 @@ public sealed partial class DataService
 
     /// <summary>Inserts one position under <paramref name="chessListId"/>, committed at once; true when a row was added.</summary>
     public bool InsertChessGame(long chessListId, ChessGame chessGame) =>
-        Exclusive(nameof(InsertChessGame), false, () => InsertRow(chessListId, chessGame, null) == 1);
+        Write(nameof(InsertChessGame), false, () => InsertRow(chessListId, chessGame, null) == 1);
 
     /// <summary>Deletes the position <paramref name="chessIndex"/> of a game (undo); true when a row was deleted.</summary>
     public bool DeleteChessGame(long chessListId, int chessIndex) =>
-        Exclusive(nameof(DeleteChessGame), false,
+        Write(nameof(DeleteChessGame), false,
             () => Execute(DeleteChessGameSql, null, ("$chessListId", chessListId), ("$chessIndex", chessIndex)) > 0);
 
     /// <summary>Deletes the positions of an unfinished game and resets its list row, both or neither.</summary>
     public bool ClearLastChessGame(long chessListId) =>
-        Exclusive(nameof(ClearLastChessGame), false, () =>
+        Write(nameof(ClearLastChessGame), false, () =>
         {
             using SqliteTransaction transaction = _connection.BeginTransaction();
             Execute(ClearChessGameSql, transaction, ("$chessListId", chessListId));
@@ -50,7 +50,7 @@ public sealed partial class DataService
     /// whose records take that owner, in one transaction.
     /// </summary>
     public bool InsertLastChessGame(long chessListId, IEnumerable<ChessGame> listCGame) =>
-        Exclusive(nameof(InsertLastChessGame), false, () =>
+        Write(nameof(InsertLastChessGame), false, () =>
         {
             using SqliteTransaction transaction = _connection.BeginTransaction();
             Execute(ClearChessGameSql, transaction, ("$chessListId", chessListId));
@@ -73,7 +73,7 @@ public sealed partial class DataService
 
     /// <summary>Writes every column of the list row <paramref name="id"/> (Name as NULL); true when the row exists.</summary>
     public bool UpdateChessList(long id, int state, int color, int level, int totalTime, float youTime, float rivalTime, int youWin, int rivalWin) =>
-        Exclusive(nameof(UpdateChessList), false, () => Execute(UpdateChessListSql, null,
+        Write(nameof(UpdateChessList), false, () => Execute(UpdateChessListSql, null,
             ("$state", state), ("$color", color), ("$level", level), ("$totalTime", totalTime), ("$youTime", youTime),
             ("$rivalTime", rivalTime), ("$youWin", youWin), ("$rivalWin", rivalWin), ("$id", id)) == 1);
 

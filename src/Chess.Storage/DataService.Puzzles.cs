@@ -43,7 +43,7 @@ public sealed partial class DataService
 
     /// <summary>Saves a position of the editor, committed at once; true when one row was added.</summary>
     public bool InsertMyPuzzle(string name, string fen, long dateCreate) =>
-        Exclusive(nameof(InsertMyPuzzle), false, () =>
+        Write(nameof(InsertMyPuzzle), false, () =>
             Execute(InsertMyPuzzleSql, null, ("$name", name), ("$fen", fen), ("$dateCreate", dateCreate)) == 1);
 
     /// <summary>The saved position at <paramref name="index"/>, newest first, or none past the end.</summary>

@@ -36,7 +36,7 @@ public sealed partial class DataService
     /// </summary>
     public int InsertReview(int state, int type, int color, string lastFen, int level, int totalTime,
         float youTime, float rivalTime, int cause, long dateCreate) =>
-        Exclusive(nameof(InsertReview), -2, () =>
+        Write(nameof(InsertReview), -2, () =>
         {
             int added = Execute(InsertReviewSql, null,
                 ("$state", state), ("$type", type), ("$color", color), ("$lastFen", lastFen), ("$level", level),
@@ -85,7 +85,7 @@ public sealed partial class DataService
     /// </summary>
     public bool _ClearOldRecordReview(int limit) =>
         // A negative offset counts as none in SQLite and would remove the newest games.
-        limit >= 0 && Exclusive(nameof(_ClearOldRecordReview), false, () =>
+        limit >= 0 && Write(nameof(_ClearOldRecordReview), false, () =>
         {
             // Disposing an uncommitted transaction rolls both deletes back together.
             using SqliteTransaction transaction = _connection.BeginTransaction();

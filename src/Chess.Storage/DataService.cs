@@ -15,12 +15,17 @@ public sealed partial class DataService : IDisposable
     private readonly ILogger _logger;
     private readonly Lock _gate = new();
     private bool _disposed;
+    // Set once at opening when the file must not be written at all; every write is then refused unseen.
+    private SaveProblem _refusal;
+    private SaveProblem _lastWrite;
 
     private DataService(OpenedDatabase opened, ILogger logger)
     {
         _connection = opened.Connection;
         DatabasePath = opened.Path;
         IsPristineCopy = opened.IsPristineCopy;
+        IsReadOnly = opened.ReadOnly;
+        _refusal = opened.ReadOnly ? SaveProblem.FolderNotWritable : SaveProblem.None;
         _logger = logger;
     }
 
@@ -33,22 +38,44 @@ public sealed partial class DataService : IDisposable
     /// </summary>
     public bool IsPristineCopy { get; }
 
+    /// <summary>The data folder cannot be written: the file is open for reading only.</summary>
+    public bool IsReadOnly { get; }
+
+    /// <summary>Why writes fail: refused since opening, or what the last write ran into; none while they work.</summary>
+    public SaveProblem Problem
+    {
+        get
+        {
+            lock (_gate) return _refusal != SaveProblem.None ? _refusal : _lastWrite;
+        }
+    }
+
+    /// <summary>Raised after a write whenever <see cref="Problem"/> changed, on the thread that wrote.</summary>
+    public event Action<SaveProblem>? ProblemChanged;
+
     /// <summary>
     /// Prepares "ChessDB.db" in <paramref name="folder"/> (legacy file removed, first copy from the
     /// packaged file, a damaged file set aside and replaced) and opens it.
     /// </summary>
     /// <exception cref="IOException">The database could not be made usable.</exception>
-    public static DataService Open(string folder, string packagedDatabasePath, ILogger? logger = null)
+    /// <exception cref="DatabaseUnusableException">Nothing could be opened; its problem says why.</exception>
+    public static DataService Open(string folder, string packagedDatabasePath, ILogger? logger = null, BusyWait? busy = null)
     {
         logger ??= NullLogger.Instance;
-        return new DataService(DatabaseFile.Open(folder, packagedDatabasePath, logger), logger);
+        return new DataService(DatabaseFile.Open(folder, packagedDatabasePath, logger, busy ?? BusyWait.Default), logger);
     }
 
     /// <summary>
     /// Runs one statement in its own transaction; an SQLite error rolls it back and answers false.
     /// </summary>
     public bool _RunSafeQuery(string query, params (string Name, object? Value)[] arguments) =>
-        Exclusive(nameof(_RunSafeQuery), false, () => RunInTransaction(query, arguments));
+        Write(nameof(_RunSafeQuery), false, () => RunInTransaction(query, arguments));
+
+    /// <summary>From now on every write is refused for <paramref name="problem"/> (a file whose layout the game cannot write).</summary>
+    public void RefuseWrites(SaveProblem problem)
+    {
+        lock (_gate) _refusal = problem;
+    }
 
     /// <summary>Closes the connection; afterwards every operation answers its empty value.</summary>
     public void Dispose()
@@ -76,8 +103,33 @@ public sealed partial class DataService : IDisposable
         {
             _logger.LogWarning("Statement failed and was rolled back: {Query}: {Message}", query, e.Message);
             transaction.Rollback();
-            return false;
+            throw;
         }
+    }
+
+    // A write: refused while the file must not be written; its outcome is what Problem reports.
+    private T Write<T>(string operation, T fallback, Func<T> body)
+    {
+        SaveProblem before, after;
+        T result = fallback;
+        lock (_gate)
+        {
+            if (_disposed || _refusal != SaveProblem.None) return fallback;
+            before = _lastWrite;
+            try
+            {
+                result = body();
+                _lastWrite = SaveProblem.None;
+            }
+            catch (SqliteException e)
+            {
+                _logger.LogWarning("Database operation {Operation} failed: {Message}", operation, e.Message);
+                _lastWrite = SaveProblems.Of(e);
+            }
+            after = _lastWrite;
+        }
+        if (after != before) ProblemChanged?.Invoke(after);
+        return result;
     }
 
     // One operation at a time on the connection; an SQLite failure becomes the operation's empty answer.
@@ -97,13 +149,6 @@ public sealed partial class DataService : IDisposable
             }
         }
     }
-
-    private void Exclusive(string operation, Action body) =>
-        Exclusive(operation, false, () =>
-        {
-            body();
-            return true;
-        });
 
     private SqliteCommand Command(string sql, SqliteTransaction? transaction, params (string Name, object? Value)[] arguments)
     {

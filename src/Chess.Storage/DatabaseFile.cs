@@ -1,4 +1,5 @@
 using System.Globalization;
+using Chess.Frame;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
@@ -22,17 +23,30 @@ internal static class DatabaseFile
     /// <summary>
     /// Removes the legacy file, makes sure "ChessDB.db" exists in <paramref name="folder"/> and opens it in
     /// WAL mode with full sync. A file that fails the check is renamed aside (never deleted) and a
-    /// pristine copy installed and opened instead.
+    /// pristine copy installed and opened instead; a file another program holds locked is waited for,
+    /// never set aside. A folder that cannot be written gets its database opened for reading only.
     /// </summary>
-    public static OpenedDatabase Open(string folder, string packagedDatabasePath, ILogger logger)
+    /// <exception cref="DatabaseUnusableException">Nothing can be opened; its problem says why.</exception>
+    public static OpenedDatabase Open(string folder, string packagedDatabasePath, ILogger logger, BusyWait busy)
     {
         Directory.CreateDirectory(folder);
+        string path = string.Format("{0}/{1}", folder, DATABASE_NAME);
+        UnixFile.Kind kind = UnixFile.KindOf(path);
+        if (kind is UnixFile.Kind.Directory or UnixFile.Kind.Other)
+            throw new DatabaseUnusableException(SaveProblem.NotAFile, $"{path} is not a file");
+
+        if (!IsWritableFolder(folder))
+        {
+            if (kind == UnixFile.Kind.Missing)
+                throw new DatabaseUnusableException(SaveProblem.FolderNotWritable, $"{folder} cannot be written and holds no database");
+            return new OpenedDatabase(OpenForReading(path), path, IsPristineCopy: false, ReadOnly: true);
+        }
+
         string legacy = Path.Combine(folder, LEGACY_DATABASE_NAME);
         if (File.Exists(legacy)) File.Delete(legacy);
 
-        string path = string.Format("{0}/{1}", folder, DATABASE_NAME);
         bool pristine = false;
-        if (!File.Exists(path))
+        if (kind == UnixFile.Kind.Missing)
         {
             logger.LogInformation("Database not in Persistent path");
             // A log or journal left without its database belongs to no copy we could install.
@@ -42,14 +56,14 @@ internal static class DatabaseFile
             pristine = true;
         }
 
-        SqliteConnection? connection = TryOpen(path, out string problem);
+        SqliteConnection? connection = TryOpenWaiting(path, busy, logger, out string problem);
         if (connection is not null) return new OpenedDatabase(connection, path, pristine);
 
         string aside = SetAside(path);
         logger.LogWarning("Database {Path} is damaged ({Problem}); kept as {Aside} and replaced by the packaged copy",
             path, problem, aside);
         InstallPristine(packagedDatabasePath, path);
-        connection = TryOpen(path, out problem)
+        connection = TryOpenWaiting(path, busy, logger, out problem)
                      ?? throw new IOException($"The packaged database {packagedDatabasePath} is not usable either: {problem}");
         return new OpenedDatabase(connection, path, IsPristineCopy: true);
     }
@@ -62,16 +76,28 @@ internal static class DatabaseFile
         return Convert.ToInt64(command.ExecuteScalar()) > 0;
     }
 
-    private static SqliteConnection? TryOpen(string path, out string problem)
+    // Busy is no damage: the check is tried again, and a file still locked after that is left alone.
+    private static SqliteConnection? TryOpenWaiting(string path, BusyWait busy, ILogger logger, out string problem)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        for (int attempt = 1; ; attempt++)
         {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // One connection for the life of the process; closing it must really release the file.
-            Pooling = false,
-            DefaultTimeout = 5,
-        }.ToString());
+            try
+            {
+                return TryOpen(path, busy.Seconds, out problem);
+            }
+            catch (SqliteException e) when (SaveProblems.IsBusy(e))
+            {
+                if (attempt >= busy.Attempts)
+                    throw new DatabaseUnusableException(SaveProblem.Busy, $"{path} is locked by another program", e);
+                logger.LogWarning("Database {Path} is locked by another program; waiting for it (attempt {Attempt} of {Attempts})",
+                    path, attempt, busy.Attempts);
+            }
+        }
+    }
+
+    private static SqliteConnection? TryOpen(string path, int busySeconds, out string problem)
+    {
+        SqliteConnection connection = Connection(path, SqliteOpenMode.ReadWriteCreate, busySeconds);
         try
         {
             connection.Open();
@@ -82,12 +108,61 @@ internal static class DatabaseFile
                 return connection;
             }
         }
-        catch (SqliteException e)
+        catch (SqliteException e) when (!SaveProblems.IsBusy(e))
         {
             problem = e.Message;
         }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
         connection.Dispose();
         return null;
+    }
+
+    // Reading a WAL database needs its shared-memory file: one left by a crash serves; without it the
+    // file is read as it stands, which is all of it once the last run closed cleanly.
+    private static SqliteConnection OpenForReading(string path)
+    {
+        foreach (string source in new[] { path, $"file:{Uri.EscapeDataString(path).Replace("%2F", "/")}?immutable=1" })
+        {
+            SqliteConnection connection = Connection(source, SqliteOpenMode.ReadOnly, 5);
+            try
+            {
+                connection.Open();
+                if (Check(connection).Length == 0) return connection;
+            }
+            catch (SqliteException)
+            {
+            }
+            connection.Dispose();
+        }
+        throw new DatabaseUnusableException(SaveProblem.FolderNotWritable, $"{path} cannot be read from a folder that cannot be written");
+    }
+
+    private static SqliteConnection Connection(string source, SqliteOpenMode mode, int busySeconds) =>
+        new(new SqliteConnectionStringBuilder
+        {
+            DataSource = source,
+            Mode = mode,
+            // One connection for the life of the process; closing it must really release the file.
+            Pooling = false,
+            DefaultTimeout = busySeconds,
+        }.ToString());
+
+    private static bool IsWritableFolder(string folder)
+    {
+        string probe = Path.Combine(folder, $".write-probe-{Environment.ProcessId}");
+        try
+        {
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && SaveProblems.Of(e) == SaveProblem.FolderNotWritable)
+        {
+            return false;
+        }
     }
 
     // Empty when the file is a sound game database; otherwise what is wrong with it.
@@ -131,12 +206,21 @@ internal static class DatabaseFile
         if (!File.Exists(packagedDatabasePath))
             throw new FileNotFoundException($"The packaged database is missing: {packagedDatabasePath}", packagedDatabasePath);
         string partial = path + ".partial";
-        using (var source = new FileStream(packagedDatabasePath, FileMode.Open, FileAccess.Read, FileShare.Read))
-        using (var target = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            source.CopyTo(target);
-            target.Flush(flushToDisk: true);
+            using (var source = new FileStream(packagedDatabasePath, FileMode.Open, FileAccess.Read, FileShare.Read))
+            using (var target = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                source.CopyTo(target);
+                target.Flush(flushToDisk: true);
+            }
+            File.Move(partial, path, overwrite: true);
         }
-        File.Move(partial, path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(partial); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            throw new DatabaseUnusableException(SaveProblems.Of(e), $"the packaged database could not be copied to {path}: {e.Message}", e);
+        }
     }
 }

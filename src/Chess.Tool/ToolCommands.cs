@@ -9,6 +9,24 @@ public static class ToolCommands
     public const string Usage =
         "usage: chesstool perft <depth> [<fen>] | play [--fen <fen>] <uci>... | fen <text> | db build <out> [--schema <schema.sql>] | book <file> <fen> | key <fen> | match --engine1 <command> --engine2 <command> [options] (match --help) | tune gen [options] | tune fit [options] | train-net --out <net.bin> [options] <data>... | catalogue build <state folder> | catalogue check <db> | analyse [--movetime MS | --depth N] [--threads N] <pgn-file>";
 
+    /// <summary>
+    /// <see cref="Run"/> with every failure told as one plain line on <paramref name="error"/> and exit code 1,
+    /// never a trace or a runtime's bare message.
+    /// </summary>
+    public static int RunGuarded(string[] args, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            return Run(args, output, error);
+        }
+        catch (Exception e)
+        {
+            // A one-line error, never a trace: checks parse this tool's output.
+            error.WriteLine($"error: {ToolErrors.Describe(args.FirstOrDefault() ?? string.Empty, e)}");
+            return 1;
+        }
+    }
+
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         if (args.Length == 0)

@@ -33,12 +33,15 @@ public sealed class ScriptedWindow : IDisposable
     /// <summary>Variables the program runs with besides its data folder.</summary>
     public Dictionary<string, string?> ExtraEnvironment { get; } = [];
 
-    public DesktopProcess.Result Run(string script, params string[] args)
+    public DesktopProcess.Result Run(string script, params string[] args) => RunIn(DataFolder, script, args);
+
+    /// <summary>The script run on another data folder than this window's own.</summary>
+    public DesktopProcess.Result RunIn(string dataFolder, string script, params string[] args)
     {
         RequireDisplay();
         string path = Path.Combine(Folder, "script.txt");
         File.WriteAllText(path, script);
-        var environment = new Dictionary<string, string?>(ExtraEnvironment) { [AppFolders.DataDirVariable] = DataFolder };
+        var environment = new Dictionary<string, string?>(ExtraEnvironment) { [AppFolders.DataDirVariable] = dataFolder };
         return DesktopProcess.Run(environment, ["--script", path, .. args]);
     }
 
@@ -48,32 +51,43 @@ public sealed class ScriptedWindow : IDisposable
     /// A finished two-player game in the history, as the game modes store one; three positions unless given,
     /// with the move (UCI) that led to each after the first.
     /// </summary>
-    public int SeedReview(string[]? positions = null, string[]? moves = null)
+    public int SeedReview(string[]? positions = null, string[]? moves = null) => WithDatabase(db => SeedReview(db, DateTime.Now.Ticks, positions, moves));
+
+    /// <summary><paramref name="count"/> finished two-player games, oldest first.</summary>
+    public List<int> SeedReviews(int count) =>
+        WithDatabase(db => Enumerable.Range(0, count).Select(i => SeedReview(db, DateTime.Now.Ticks + i)).ToList());
+
+    /// <summary>The game database of this window's data folder, opened as the program opens it.</summary>
+    public T WithDatabase<T>(Func<ChessDB, T> use)
     {
         var folders = new AppFolders(DataFolder, Path.GetDirectoryName(DesktopProcess.DesktopDll));
         StorageSettings.Default.Install(folders);
         using var db = new ChessDB(folders, new ChessDBSetting());
         db.Start();
+        return use(db);
+    }
+
+    private static int SeedReview(ChessDB db, long ticks, string[]? positions = null, string[]? moves = null)
+    {
         string[] fens = positions ??
         [
             ChessData.BASE_FEN,
             "rnbqkbnr/pppppppp/8/8/4P3/8/PPPP1PPP/RNBQKBNR b KQkq e3 0 1",
             "rnbqkbnr/pppp1ppp/8/4p3/4P3/8/PPPP1PPP/RNBQKBNR w KQkq e6 0 2",
         ];
-        int id = db.InsertReview(3, GameType.TWO_PLAYER, ChessColor.WHITE, fens[^1], 1, 5, 280f, 275f, WLD_Cause_Type.OVER_TIME, DateTime.Now.Ticks);
+        int id = db.InsertReview(3, GameType.TWO_PLAYER, ChessColor.WHITE, fens[^1], 1, 5, 280f, 275f, WLD_Cause_Type.OVER_TIME, ticks);
         db.InsertChessList(fens.Select((fen, i) => new ChessGame { Fen = fen, ChessIndex = i, LastMove = i > 0 && moves is not null ? moves[i - 1] : null }), id);
         return id;
     }
 
+    /// <summary>An unfinished single-player game of two positions, as leaving one after 1.e4 stores it.</summary>
+    public void SeedUnfinishedGame() => Assert.True(WithDatabase(db =>
+        db.InserChessGame(GameType.SINGLE_PLAYER, new ChessGame { Fen = ChessData.BASE_FEN, ChessIndex = 0 })
+        && db.InserChessGame(GameType.SINGLE_PLAYER,
+            new ChessGame { Fen = "rnbqkbnr/pppppppp/8/8/4P3/8/PPPP1PPP/RNBQKBNR b KQkq e3 0 1", LastMove = "e2e4", ChessIndex = 1 })));
+
     /// <summary>A position in the saved list (home's "Saved positions"), as the editor saves one.</summary>
-    public void SeedPosition(string name, string fen)
-    {
-        var folders = new AppFolders(DataFolder, Path.GetDirectoryName(DesktopProcess.DesktopDll));
-        StorageSettings.Default.Install(folders);
-        using var db = new ChessDB(folders, new ChessDBSetting());
-        db.Start();
-        Assert.True(db.InsertMyPuzzle(name, fen, DateTime.Now.Ticks));
-    }
+    public void SeedPosition(string name, string fen) => Assert.True(WithDatabase(db => db.InsertMyPuzzle(name, fen, DateTime.Now.Ticks)));
 
     /// <summary>The settings as the program stored them.</summary>
     public void ReadSettings(Action read)

@@ -263,18 +263,43 @@ public sealed class WindowFlowTests : IDisposable
         Assert.True(DistinctColours(PngImage.Read(shot)) >= 8);
     }
 
-    [Fact]
-    public void A_data_folder_that_cannot_be_made_falls_back_to_a_temporary_one()
+    [Theory]
+    [InlineData("below a file", false)]
+    [InlineData("/dev/null", false)]
+    [InlineData("/dev/null", true)]
+    public void A_data_folder_that_cannot_be_made_falls_back_to_a_folder_of_the_users_own_or_says_there_is_none(string dataFolder, bool fallbackSquatted)
     {
         ScriptedWindow.RequireDisplay();
+        if (OperatingSystem.IsWindows()) return;
         string blocked = Path.Combine(_window.Folder, "a-file");
         File.WriteAllText(blocked, "not a folder");
-        var environment = new Dictionary<string, string?> { [Frame.AppFolders.DataDirVariable] = Path.Combine(blocked, "data") };
+        string temp = Directory.CreateDirectory(Path.Combine(_window.Folder, "tmp")).FullName;
+        string fallback = Path.Combine(temp, $"chess-game-{Frame.UnixFile.EffectiveUserId}");
+        if (fallbackSquatted)
+        {
+            Directory.CreateDirectory(fallback);
+            File.SetUnixFileMode(fallback, (UnixFileMode)0b111_111_111);
+        }
+        var environment = new Dictionary<string, string?>
+        {
+            [Frame.AppFolders.DataDirVariable] = dataFolder == "/dev/null" ? dataFolder : Path.Combine(blocked, "data"),
+            ["TMPDIR"] = temp,
+        };
 
         DesktopProcess.Result run = DesktopProcess.Run(environment, "--frames", "20", "--no-audio");
 
+        if (fallbackSquatted)
+        {
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains("nowhere to write", run.Error);
+            Assert.Empty(Directory.GetFileSystemEntries(fallback));
+            return;
+        }
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Error}");
-        Assert.Contains("the data folder cannot be used", run.Error);
+        Assert.Contains($"the data folder cannot be used", run.Error);
+        Assert.Contains($"using {fallback} for this run", run.Error);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(fallback));
+        Assert.True(File.Exists(Path.Combine(fallback, "chess.log")));
     }
 
     [Theory]

@@ -30,6 +30,18 @@ public sealed class ChildOutput
         get { lock (_lines) return [.. _lines]; }
     }
 
+    /// <summary>Waits until <paramref name="count"/> lines match, or the output ends; true when they did.</summary>
+    public async Task<bool> WaitForLines(Func<string, bool> match, int count, TimeSpan limit)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Lines.Count(match) < count)
+        {
+            if (Finished.IsCompleted || clock.Elapsed > limit) return Lines.Count(match) >= count;
+            await Task.Delay(10);
+        }
+        return true;
+    }
+
     private async Task Pump(TextReader reader)
     {
         var buffer = new char[4096];

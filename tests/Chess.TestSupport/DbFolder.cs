@@ -7,9 +7,10 @@ namespace Chess.TestSupport;
 /// <summary>A throw-away data folder with the packaged database beside the test binary.</summary>
 public sealed class DbFolder : IDisposable
 {
-    public DbFolder()
+    /// <param name="path">the folder to use (it is emptied afterwards); a new temp folder by default.</param>
+    public DbFolder(string? path = null)
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "chessdb-" + Guid.NewGuid().ToString("N"));
+        Path = path ?? System.IO.Path.Combine(System.IO.Path.GetTempPath(), "chessdb-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
         Folders = new AppFolders(Path, AppContext.BaseDirectory);
     }
@@ -23,9 +24,9 @@ public sealed class DbFolder : IDisposable
     public ListLogger<ChessDB> Log { get; } = new();
 
     /// <summary>A started database component over this folder.</summary>
-    public ChessDB Start(float expectedVersion = 5f)
+    public ChessDB Start(float expectedVersion = 5f, BusyWait? busy = null)
     {
-        var db = new ChessDB(Folders, new ChessDBSetting { version = expectedVersion }, Log, Versions);
+        var db = new ChessDB(Folders, new ChessDBSetting { version = expectedVersion, busyWait = busy ?? BusyWait.Default }, Log, Versions);
         db.Start();
         return db;
     }

@@ -86,6 +86,7 @@ public sealed class LoopbackHttpServer : IDisposable
 
             var head = new StringBuilder($"HTTP/1.1 {reply.Status} {Reason(reply.Status)}\r\nConnection: close\r\n");
             if (reply.SendContentLength) head.Append($"Content-Length: {reply.Body.Length}\r\n");
+            if (reply.Location != null) head.Append($"Location: {reply.Location}\r\n");
             head.Append("Content-Type: application/octet-stream\r\n\r\n");
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), _stop.Token);
             var count = Math.Min(reply.CutAfter ?? reply.Body.Length, reply.Body.Length);

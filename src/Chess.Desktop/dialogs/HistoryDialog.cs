@@ -18,6 +18,9 @@ public sealed class HistoryDialog(SceneContext context, DialogStack dialogs, boo
 {
     public const int PageSize = 6;
 
+    /// <summary>How many finished games that are no favourites the list keeps; older ones go when it opens.</summary>
+    public const int limitReview = 200;
+
     private bool _favourites = favourites;
     private PageLoader<Review>? _list;
 
@@ -30,7 +33,8 @@ public sealed class HistoryDialog(SceneContext context, DialogStack dialogs, boo
     protected override void OnOpen()
     {
         _list = new PageLoader<Review>(Scheduler, PageSize);
-        Reload();
+        // The clean-up runs on the worker, before the count, each time the list opens.
+        Reload(db => db.ClearOldReview(limitReview));
     }
 
     public int PageCount => _list?.PageCount ?? 1;

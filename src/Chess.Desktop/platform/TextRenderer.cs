@@ -54,6 +54,22 @@ public sealed class TextRenderer
 
     public Vector2 Measure(string text, float size) => new(Layout(text).UnitWidth * size, size);
 
+    /// <summary>The text as far as it fits in <paramref name="maxWidth"/> at <paramref name="size"/>, "…" where it was cut.</summary>
+    public string Clip(string text, float size, float maxWidth)
+    {
+        string head = Head(text);
+        if (head.Length == text.Length && Measure(text, size).X <= maxWidth) return text;
+        int fits = 0, over = head.Length;
+        while (over - fits > 1)
+        {
+            int mid = (fits + over) / 2;
+            if (Measure(head[..mid] + "…", size).X <= maxWidth) fits = mid;
+            else over = mid;
+        }
+        if (fits > 0 && char.IsHighSurrogate(head[fits - 1])) fits--;
+        return head[..fits] + "…";
+    }
+
     public void Draw(string text, Vector2 position, float size, Color color)
     {
         if (string.IsNullOrEmpty(text)) return;
@@ -78,9 +94,12 @@ public sealed class TextRenderer
     /// <summary>The size at most <paramref name="size"/> at which the text fits the width.</summary>
     public float Fit(string text, float size, float maxWidth)
     {
-        float width = Measure(text, size).X;
+        float width = Measure(Head(text), size).X;
         return width <= maxWidth || width <= 0 ? size : MathF.Max(size * 0.5f, size * maxWidth / width);
     }
+
+    // A field holds a few dozen letters: no need to lay out more of an endless text than that.
+    private static string Head(string text) => text.Length > 256 ? text[..256] : text;
 
     /// <summary>Breaks the text at spaces to fit the width; returns the lines.</summary>
     public IReadOnlyList<string> Wrap(string text, float size, float maxWidth)

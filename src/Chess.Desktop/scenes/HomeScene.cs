@@ -4,6 +4,7 @@ using Chess.Rules;
 using Chess.Storage;
 using Chess.Storage.Prefs;
 using Chess.Desktop.Dialogs;
+using Chess.Desktop.Platform.Input;
 using Chess.Desktop.Widgets;
 using Raylib_cs;
 
@@ -43,6 +44,12 @@ public sealed class HomeScene(SceneContext context) : BaseScene(context)
     }
 
     protected override void OnBackPress() => QuitProgram();
+
+    public override void Update(double dtSeconds, FrameInput input)
+    {
+        base.Update(dtSeconds, input);
+        if (SaveProblemNotice.Due(Context) is { } term) Inform(T(term));
+    }
 
     private void QuitProgram()
     {

@@ -42,6 +42,8 @@ public sealed class SceneContext(
     public Ui Ui => ui;
     /// <summary>Opened on a worker while the loading scene plays; the first use waits for it if it is not open yet.</summary>
     public ChessDB Database => database.Value;
+    /// <summary>Whether the database has been opened, so that asking for it does not wait.</summary>
+    public bool IsDatabaseOpen => database.IsValueCreated;
     public ISoundPlayer Sound => sound;
     public IBoardSound BoardSound => boardSound;
     public IClipboard Clipboard => clipboard;

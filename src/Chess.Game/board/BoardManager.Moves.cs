@@ -110,7 +110,7 @@ public abstract partial class BoardManager
         _MovePieceWithUpdateGui(piece, target, true, type);
     }
 
-    /// <summary>Animates the piece, then records the move, applies it and runs the capture step.</summary>
+    /// <summary>Records the move, animates the piece, then applies the move and runs the capture step.</summary>
     protected void _MovePieceWithUpdateGui(Piece piece, Position target, bool isTouchAndMove, PieceType promoteType)
     {
         var captured = _BoardState._GetPieceAt(target.Row, target.Col);
@@ -118,9 +118,10 @@ public abstract partial class BoardManager
         if (view is null) return;
         var capturedView = captured is null ? null : _FindView(captured);
         _ChessGUIFactory._ClearWarringChecking();
+        // Stored as the slide begins: a move the user has seen start survives a kill before it lands.
+        _RecordMove(piece, target, promoteType);
         view._MovePiece(target, null, () =>
         {
-            _RecordMove(piece, target, promoteType);
             _BoardState._UpdatePieceMove(piece, captured, target.Row, target.Col, promoteType);
             Action? promote = promoteType == PieceType.EMPTY
                 ? null
@@ -129,7 +130,7 @@ public abstract partial class BoardManager
         }, 0, isTouchAndMove);
     }
 
-    /// <summary>The king moves, then the rook 0.1 s later; then the castle is recorded and applied.</summary>
+    /// <summary>The castle is recorded; the king moves, then the rook 0.1 s later; then the castle is applied.</summary>
     protected void _CaslingTowerWithUpdateGui(Piece king, Position target, bool isTouchAndMove)
     {
         bool queenSide = target.Col == 2;
@@ -139,9 +140,9 @@ public abstract partial class BoardManager
         var kingView = _FindView(king);
         var rookView = _FindView(rook);
         if (kingView is null || rookView is null) return;
+        _RecordMove(king, target, PieceType.EMPTY);
         kingView._MovePiece(target, null, () => rookView._MovePiece(rookTarget, null, () =>
         {
-            _RecordMove(king, target, PieceType.EMPTY);
             _BoardState._CaslingTower(king, target.Row, target.Col, rook, rookTarget.Row, rookTarget.Col);
             _OnMoveFinish();
         }, 0.1f, false), 0, isTouchAndMove);
@@ -157,9 +158,9 @@ public abstract partial class BoardManager
         if (passedView is null || view is null) return;
         var passedSquare = passed.position.Clone();
         _ChessGUIFactory._ClearWarringChecking();
+        _RecordMove(pawn, target, PieceType.EMPTY);
         view._MovePiece(target, null, () =>
         {
-            _RecordMove(pawn, target, PieceType.EMPTY);
             _BoardState._UpdatePieceMove(pawn, passed, target.Row, target.Col, PieceType.EMPTY);
             _EatPieceAt(passedView, false, () => _BoardState._RemovePieceAt(passed, passedSquare.Row, passedSquare.Col));
         }, 0, isTouchAndMove);

@@ -1,5 +1,8 @@
+using System.Reactive.Disposables;
 using Chess.Frame;
+using Chess.Game.Localization;
 using Chess.Rules;
+using Chess.Storage;
 using Chess.Storage.Prefs;
 using MessagesID = Chess.Frame.StaticDatas.MessagesID;
 
@@ -47,6 +50,20 @@ public abstract partial class BoardManager
         _ChessState._SaveSate();
         _ChessState._ClearState();
         if (_GameSession.cGameState == GameState.PLAYING) _UpdateChessListState(false);
+    }
+
+    /// <summary>While the scene is enabled, a write that starts or stops failing is told at once.</summary>
+    private void _WatchSaving()
+    {
+        if (Database is not { } db) return;
+        void Changed(SaveProblem problem) => Scheduler.Post(() =>
+        {
+            if (!IsStoredType) return;
+            if (problem == SaveProblem.None) Board_GUI.toastGUI.Show(T(TextTerms.TEXT_MOVES_SAVED_AGAIN), 3f);
+            else Board_GUI.toastGUI.Show(T(SaveProblemTerms.Of(problem)) + " " + T(TextTerms.TEXT_MOVES_KEPT), 8f);
+        });
+        db.SaveProblemChanged += Changed;
+        disposables.Add(Disposable.Create(() => db.SaveProblemChanged -= Changed));
     }
 
     /// <summary>The board's back button: save once, then let the scene go back.</summary>

@@ -190,6 +190,7 @@ public abstract partial class BoardManager : AbsMonoBehavior, IBoardHost
         On(MessagesID.MSG_CHANGE_STATE_COORDINATE, _ChessGUIFactory._CheckStateCoordinate);
         On(MessagesID.MSG_CHANGE_GAME_MODE, () => _modeChangeRoutine.Disposable = Scheduler.Delay(0.1, _ReloadForGameMode));
         disposables.Add(Localization.LanguageChanged.Subscribe(_ => OnChangeLocalizeEvent()));
+        _WatchSaving();
     }
 
     /// <summary>Subscribes for the enabled period to one bus message.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 
 namespace Chess.Storage.Prefs;
@@ -13,12 +14,24 @@ public static class DeviceIdentifier
 
     private const int IdBytes = 16;
 
-    /// <summary>The stored id; made and stored first when there is none (or it was tampered with).</summary>
+    // The id made in this run for each store: one that cannot keep it is written to once, not on every ask.
+    private static readonly ConditionalWeakTable<IPreferenceStore, string> MadeThisRun = new();
+
+    /// <summary>
+    /// The stored id; made and stored first when there is none (or it was tampered with). When the store cannot
+    /// keep it, the id made is used for the rest of the run and the write is not tried again.
+    /// </summary>
     public static string GetId()
     {
         var id = CheckedPrefs.GetString(KEY_DEVICE_ID, null);
         if (IsWellFormed(id)) return id!;
-        id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(IdBytes));
+        IPreferenceStore store = CheckedPrefs.Store;
+        lock (MadeThisRun)
+        {
+            if (MadeThisRun.TryGetValue(store, out var made)) return made;
+            id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(IdBytes));
+            MadeThisRun.AddOrUpdate(store, id);
+        }
         CheckedPrefs.SetString(KEY_DEVICE_ID, id);
         return id;
     }

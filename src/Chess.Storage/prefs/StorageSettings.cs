@@ -60,6 +60,12 @@ public sealed class StorageSettings
     {
         logger ??= NullLogger.Instance;
         var fileName = configuration[PrefsFileSetting];
+        if (!string.IsNullOrWhiteSpace(fileName) && !AppFolders.IsPlainFileName(fileName))
+        {
+            logger.LogWarning("Setting {Setting} must be a file name in the data folder, not a path; using {Default}",
+                PrefsFileSetting, Default.PrefsFileName);
+            fileName = null;
+        }
         var key = configuration[PuzzleEncodingKeySetting];
         if (key is not null && !EncryptUtils.IsUsableKey(key))
         {

@@ -1,3 +1,5 @@
+using Chess.Frame;
+
 namespace Chess.Tool.Db;
 
 /// <summary>`chesstool db build &lt;out&gt; [--schema &lt;script&gt;]`: builds the packaged game database.</summary>
@@ -18,8 +20,29 @@ public static class DbCommand
             error.WriteLine($"error: schema script not found ({schema ?? PristineDatabaseBuilder.SchemaRelativePath})");
             return 1;
         }
-        PristineDatabaseBuilder.Build(schema, args[1]);
-        output.WriteLine($"Built {Path.GetFullPath(args[1])} from {Path.GetFullPath(schema)}");
+        if (string.IsNullOrWhiteSpace(args[1]))
+        {
+            error.WriteLine("error: db build needs the path of the database to write");
+            error.WriteLine(Usage);
+            return 2;
+        }
+        string target = Path.GetFullPath(args[1]);
+        // The build is renamed over the target: that must never turn a device, a folder or a link into a file.
+        if (UnixFile.KindOf(target, followLink: false) is not (UnixFile.Kind.Missing or UnixFile.Kind.Regular))
+        {
+            error.WriteLine($"error: {target} exists and is not a regular file; nothing was written");
+            return 1;
+        }
+        try
+        {
+            PristineDatabaseBuilder.Build(schema, target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            error.WriteLine($"error: {target} could not be built: {e.Message}");
+            return 1;
+        }
+        output.WriteLine($"Built {target} from {Path.GetFullPath(schema)}");
         return 0;
     }
 }

@@ -6,10 +6,10 @@ namespace Chess.Game.Tests.Board;
 /// <summary>The preference store and the real SQLite file a scene works on; one outlives several scenes.</summary>
 internal sealed class RigStorage : IDisposable
 {
-    public RigStorage()
+    public RigStorage(DbFolder? folder = null)
     {
         Prefs = new PrefsSandbox();
-        Folder = new DbFolder();
+        Folder = folder ?? new DbFolder();
         Database = Folder.Start();
         LanguageFolder = Directory.CreateDirectory(Path.Combine(Folder.Path, "lang")).FullName;
     }

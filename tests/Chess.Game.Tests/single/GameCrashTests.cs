@@ -8,7 +8,8 @@ namespace Chess.Game.Tests.Single;
 /// <summary>
 /// A single-player game killed at random moments: a child process plays against the real engine and prints
 /// each move as it is shown; it is killed (SIGKILL), started again on the same data folder, and the game it
-/// resumes from the database must hold every move that had been shown. Several folders run side by side.
+/// resumes from the database must hold every move that had been shown. Several folders run side by side;
+/// each kill waits for a number of shown moves drawn from a fixed seed, so a slow machine tests as much.
 /// </summary>
 [Collection(EngineProcessCollection.Name)]
 [Trait(TestCategory.Name, TestCategory.Kill)]
@@ -16,20 +17,21 @@ public sealed class GameCrashTests(ITestOutputHelper output)
 {
     private const int Lanes = 6;
     private const int KillsPerLane = 6;
-    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
+    private const int Seed = 20270104;
+    // Generous: six lanes of engines share the machine with whatever else runs on it.
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan MovesLimit = TimeSpan.FromSeconds(100);
 
     [Fact]
     public async Task Every_shown_move_is_there_when_the_game_resumes_after_a_kill()
     {
-        var seed = Environment.TickCount;
-        output.WriteLine($"seed {seed}");
-        var lanes = Enumerable.Range(0, Lanes).Select(lane => RunLane(seed + lane * 7919)).ToList();
+        output.WriteLine($"seed {Seed}");
+        var lanes = Enumerable.Range(0, Lanes).Select(lane => RunLane(Seed + lane * 7919)).ToList();
         var results = await Task.WhenAll(lanes);
         foreach (var line in results.SelectMany(r => r.Log)) output.WriteLine(line);
         var shown = results.Sum(r => r.Shown);
         var resumed = results.Sum(r => r.ResumedMoves);
         output.WriteLine($"{Lanes * KillsPerLane} kills, {shown} moves shown, {resumed} moves found again on resuming");
-        Assert.True(shown > Lanes * KillsPerLane, "the children hardly moved: the kills did not test much");
     }
 
     private static async Task<LaneResult> RunLane(int seed)
@@ -48,12 +50,15 @@ public sealed class GameCrashTests(ITestOutputHelper output)
                 using var child = Start(folder, seed + run);
                 var lines = new ChildOutput(child.StandardOutput, "ready");
                 var stderr = child.StandardError.ReadToEndAsync();
-                // Mostly while playing; now and then while the scene is still loading.
+                // Mostly the moment a move is shown, while its piece slides; now and then while the scene is still loading.
                 if (run % 4 == 3 && run < KillsPerLane) await Task.Delay(random.Next(0, 800));
                 else
                 {
                     await lines.Signalled.WaitAsync(StartLimit);
-                    if (run < KillsPerLane) await Task.Delay(random.Next(300, 4000));
+                    int moves = random.Next(1, 6);
+                    if (run < KillsPerLane)
+                        Assert.True(await lines.WaitForLines(l => l.StartsWith("move ", StringComparison.Ordinal) || l == "end", moves, MovesLimit),
+                            $"folder {folder}, run {run}: the child showed fewer than {moves} moves in {MovesLimit.TotalSeconds} s");
                 }
                 child.Kill();
                 await child.WaitForExitAsync();
@@ -125,7 +130,7 @@ public sealed class GameCrashTests(ITestOutputHelper output)
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { dll, folder, seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "120" }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { dll, folder, seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "240" }) start.ArgumentList.Add(arg);
         return Process.Start(start) ?? throw new InvalidOperationException("the child did not start");
     }
 

@@ -39,8 +39,8 @@ public sealed class OnlineBookGameTests
             Assert.True(game.Pump(() => game.UserToMove, RandomUser.TurnLimit));
             if (!EngineMoveText.IsLegal(game.Board, quiet)) continue;
             var searched = watch.Searches;
-            Assert.True(game.PlayUser(quiet));
             var plies = game.Moves.Count + 1;
+            Assert.True(game.PlayUser(quiet));
             Assert.True(game.Pump(() => game.Moves.Count > plies && game.UserToMove || game.IsOver, RandomUser.TurnLimit), "no reply");
             // Only a turn that the engine searched shows the replacement; the packaged book may answer first in the opening.
             if (watch.Searches == searched) continue;

@@ -111,6 +111,28 @@ public sealed class SinglePlayerGameTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_computers_move_is_stored_with_both_clocks_as_soon_as_its_slide_begins()
+    {
+        using var scene = new SinglePlayerScene();
+        GameData.SetSinglePlayerLevel(LEVEL.BEGINNER_1);
+        GameData.SetPlayAsSinglePlayer(PLAY_AS.WHITE);
+        var game = scene.Open();
+        Assert.True(game.Pump(() => game.UserToMove, SinglePlayerScene.LoadLimit));
+        Assert.True(game.PlayUser("e2e4"));
+
+        // The instant Black's piece starts to move is where a kill would strike.
+        Assert.True(game.Pump(() => game.Pool.ActiveViews.Any(v => v.IsMoving && v.PieceColor == ChessColor.BLACK), SinglePlayerScene.LoadLimit),
+            "the computer did not move");
+        var stored = game.Database.GetCurrentSinglePlayerChessGame();
+        Assert.Equal(3, stored.Count);
+        Assert.Equal(game.Moves, stored.Skip(1).Select(g => BoardUtils._SplitLastMove(g.LastMove ?? string.Empty)[0].Trim()));
+        var row = game.Database.GetChessListSinglePlayer()!;
+        var controls = game.Parts.Controls;
+        Assert.Equal(controls._PlayerBottom.cTime, row.YouTime, 0.01);
+        Assert.Equal(controls._PlayerTop.cTime, row.RivalTime, 0.01);
+    }
+
+    [Fact]
     public void A_loss_by_mate_offers_the_locked_next_level_for_an_advertisement_granted_at_once()
     {
         using var scene = new SinglePlayerScene(thinkTimeScale: 0.1);

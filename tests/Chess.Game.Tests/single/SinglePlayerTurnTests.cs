@@ -139,7 +139,8 @@ public sealed class SinglePlayerTurnTests
         // The hinted move is played like any other; during the computer's turn the button does nothing.
         var plies = game.Moves.Count;
         Assert.True(game.PlayUser(MovePlayer.LegalMoves(game.Board).First(m => m.Uci.StartsWith(hint, StringComparison.Ordinal)).Uci));
-        Assert.True(game.Pump(() => game.Moves.Count > plies, TurnLimit));
+        // The move is stored as its slide begins; the computer's turn starts when it lands.
+        Assert.True(game.Pump(() => game.Moves.Count > plies && game.Board.currentSide != game.Board.myColor, TurnLimit));
         hints.Clear();
         game.Manager._HintGame();
         Assert.DoesNotContain(MessagesID.MSG_START_HINT, hints);

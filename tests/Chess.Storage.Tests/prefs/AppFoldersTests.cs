@@ -47,6 +47,56 @@ public sealed class AppFoldersTests : IDisposable
         Assert.Equal(Path.Combine(folders.PackagedFolder, "assets", "mbook.bin"), folders.AssetFile("mbook.bin"));
     }
 
+    [Theory]
+    [InlineData("../outside.json", "outside.json")]
+    [InlineData("/etc/outside.json", "outside.json")]
+    [InlineData("sub/dir/inside.json", "inside.json")]
+    [InlineData("plain.json", "plain.json")]
+    public void A_name_given_for_the_data_folder_stays_inside_it(string given, string kept)
+    {
+        var data = Path.Combine(_folder.Path, "data");
+        Assert.Equal(Path.Combine(data, kept), new AppFolders(data).UserDataFile(given));
+        Assert.Throws<ArgumentException>(() => new AppFolders(data).UserDataFile(".."));
+    }
+
+    public enum Squatted { Nothing, FolderOfAnotherUser, FolderOpenToOthers, LinkToOurFolder }
+
+    [Theory]
+    [InlineData(Squatted.Nothing, true)]
+    [InlineData(Squatted.FolderOfAnotherUser, false)]
+    [InlineData(Squatted.FolderOpenToOthers, false)]
+    [InlineData(Squatted.LinkToOurFolder, false)]
+    public void The_fallback_folder_is_this_users_own_or_none(Squatted squatted, bool used)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string expected = Path.Combine(_folder.Path, $"chess-game-{UnixFile.EffectiveUserId}");
+        switch (squatted)
+        {
+            case Squatted.FolderOfAnotherUser:
+                // Only root can hand a folder to someone else; anyone else meets it as a folder open to others.
+                Directory.CreateDirectory(expected, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                if (UnixFile.EffectiveUserId == 0) Assert.Equal(0, Chown(expected, 65534));
+                else File.SetUnixFileMode(expected, (UnixFileMode)0b111_111_111);
+                break;
+            case Squatted.FolderOpenToOthers:
+                Directory.CreateDirectory(expected);
+                File.SetUnixFileMode(expected, (UnixFileMode)0b111_111_111);
+                break;
+            case Squatted.LinkToOurFolder:
+                string ours = Directory.CreateDirectory(Path.Combine(_folder.Path, "ours"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute).FullName;
+                File.CreateSymbolicLink(expected, ours);
+                break;
+        }
+
+        string? fallback = AppFolders.PrivateFallbackFolder(_folder.Path);
+
+        Assert.Equal(used ? expected : null, fallback);
+        if (used) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(expected));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "chown", SetLastError = true)]
+    private static extern int Chown([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int owner, int group = -1);
+
     // Absolute test paths are moved under the temp folder so nothing is created outside it.
     private string? Under(string? path) => path is null ? null : _folder.Path + path;
 }

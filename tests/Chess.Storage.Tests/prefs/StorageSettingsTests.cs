@@ -67,6 +67,21 @@ public sealed class StorageSettingsTests : IDisposable
         Assert.Equal(EncryptUtils.DefaultKey, settings.PuzzleEncodingKey);
     }
 
+    [Theory]
+    [InlineData("../prefs-outside.json")]
+    [InlineData("/tmp/prefs-outside.json")]
+    [InlineData("sub/prefs.json")]
+    [InlineData("..")]
+    public void A_preference_file_name_that_is_a_path_falls_back_to_the_built_in_one(string given)
+    {
+        var log = new ListLogger<StorageSettings>();
+        var settings = StorageSettings.FromConfiguration(new ConfigurationBuilder()
+            .AddInMemoryCollection([new KeyValuePair<string, string?>(StorageSettings.PrefsFileSetting, given)]).Build(), log);
+
+        Assert.Equal(JsonFilePreferenceStore.DefaultFileName, settings.PrefsFileName);
+        Assert.Contains(log.Lines, l => l.Message.Contains("not a path"));
+    }
+
     [Fact]
     public void The_user_file_overrides_the_packaged_one_and_the_environment_overrides_both()
     {
