@@ -123,7 +123,7 @@ public sealed record StrengthSettings
             MinorCaptureNoticeChance = 1 - 0.1 * novice - 0.3 * floor,
             Greed = novice,
             ScansThreats = novice > 0,
-            QueenNoticeChance = 1 - 0.04 * novice,
+            QueenNoticeChance = 1 - 0.02 * novice,
             ThreatNoticeChance = 1 - 0.65 * novice - 0.33 * floor,
             MateThreatNoticeChance = 1 - 0.5 * novice - 0.48 * floor,
             TimeShare = 0.7 + 0.3 * p,
