@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Chess.Search;
+using Chess.Search.Board;
+using Chess.Search.Strength;
 
 namespace Chess.FallbackTiming;
 

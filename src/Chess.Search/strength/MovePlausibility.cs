@@ -43,11 +43,6 @@ internal static class MovePlausibility
             salient |= move.Promotion == Piece.Queen;
         }
         if (move.IsCastling) look *= 2.5;
-        if (threatened)
-        {
-            look *= 2;
-            salient = true;
-        }
         if (type is Piece.Knight or Piece.Bishop && opening && Square.Rank(Square.Relative(us, move.From)) == 0) look *= 1.5;
         if (type == Piece.King && !move.IsCastling && !position.InCheck && position.Pieces(them, Piece.Queen) != 0) look *= 0.35;
         if (type == Piece.Knight && Square.File(move.To) is 0 or 7) look *= 0.7;
@@ -62,9 +57,10 @@ internal static class MovePlausibility
         candidate.MaterialLoss = Math.Max(0, -exchange);
         candidate.Gain = Math.Max(0, exchange);
         candidate.MovedType = type;
-        candidate.Urgent = candidate.Mates
-            || (capturedValue >= Position.ExchangeValue[Piece.Knight] && exchange >= 0 && (recapture || exchange >= Position.ExchangeValue[Piece.Knight] - 20))
-            || (threatened && type is Piece.Queen or Piece.Rook);
+        candidate.Escapes = threatened ? type : Piece.None;
+        bool wins = capturedValue >= Position.ExchangeValue[Piece.Knight] && exchange >= 0 && (recapture || exchange >= Position.ExchangeValue[Piece.Knight] - 20);
+        candidate.Urgent = candidate.Mates || wins;
+        candidate.Stake = wins ? captured : Piece.None;
         return candidate;
     }
 

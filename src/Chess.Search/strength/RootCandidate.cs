@@ -27,8 +27,14 @@ internal sealed class RootCandidate
     /// <summary>Material the move wins by exchange on its square (0 when it wins nothing).</summary>
     public int Gain { get; set; }
 
-    /// <summary>Even a beginner looks at it: a mate, a capture winning a piece, a recapture, a threatened queen or rook moving away.</summary>
+    /// <summary>Even a beginner looks at it: a mate, a capture winning a piece, a recapture, a threatened queen or rook moving away (when the threat was seen).</summary>
     public bool Urgent { get; set; }
+
+    /// <summary>The type of the piece a capture wins or takes back (None when it is no such capture).</summary>
+    public int Stake { get; set; }
+
+    /// <summary>The type of our threatened piece the move takes away (attacked by a cheaper piece or undefended); None otherwise.</summary>
+    public int Escapes { get; set; }
 
     /// <summary>The type of our most valuable piece the opponent can then take for profit; None when none. Set only when threats are scanned.</summary>
     public int Hangs { get; set; }

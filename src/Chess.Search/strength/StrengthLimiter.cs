@@ -50,7 +50,12 @@ public sealed class StrengthLimiter
         Move lastMove = game.Moves.Count > 0 ? game.Moves[^1] : Move.None;
         List<RootCandidate> all = Describe(in position, lastMove, limits.SearchMoves);
         if (all.Count == 0) return _engine.Search(game, limits, progress);
-        List<RootCandidate> considered = Consider(all, strength);
+        var look = new Look(
+            Blind: _random.NextDouble() < strength.BlindChance,
+            Queen: _random.NextDouble() < strength.QueenNoticeChance,
+            Pieces: _random.NextDouble() < strength.ThreatNoticeChance,
+            Mates: _random.NextDouble() < strength.MateThreatNoticeChance);
+        List<RootCandidate> considered = Consider(all, strength, look);
 
         double planned = ThinkingTime.Plan(limits, in position, all.Count, all.Count(c => c.Salient), strength.TimeShare, NextGaussian());
         double waitUntil = MoveTimeEnd(limits);
@@ -62,11 +67,6 @@ public sealed class StrengthLimiter
         };
         SearchResult result = _engine.Search(game, limits, report);
 
-        var look = new Look(
-            Blind: _random.NextDouble() < strength.BlindChance,
-            Queen: _random.NextDouble() < strength.QueenNoticeChance,
-            Pieces: _random.NextDouble() < strength.ThreatNoticeChance,
-            Mates: _random.NextDouble() < strength.MateThreatNoticeChance);
         // With only a few milliseconds a player goes by the look of the move.
         bool hurried = limits.MoveTime is > 0 and < HurriedMs;
         if (strength.ScansThreats && !hurried && (look.Queen || look.Pieces || look.Mates)) ScanThreats(in position, considered, look.Mates);
@@ -129,18 +129,30 @@ public sealed class StrengthLimiter
 
     // The moves the player thinks about: mates, captures of pieces and salient moves most often, ordinary
     // ones by chance, at least one.
-    private List<RootCandidate> Consider(List<RootCandidate> all, StrengthSettings strength)
+    private List<RootCandidate> Consider(List<RootCandidate> all, StrengthSettings strength, Look look)
     {
         var considered = new List<RootCandidate>(all.Count);
         foreach (var candidate in all)
         {
+            // Saving a threatened piece catches the eye only when the threat was seen.
+            if (candidate.Escapes != Piece.None && (candidate.Escapes == Piece.Queen ? look.Queen : look.Pieces))
+            {
+                candidate.Plausibility *= 2;
+                candidate.Salient = true;
+                candidate.Urgent |= candidate.Escapes is Piece.Queen or Piece.Rook;
+            }
             double chance = candidate.Salient ? strength.SalientNoticeChance : strength.NoticeChance;
-            if (candidate.Urgent) chance = Math.Max(chance, candidate.Mates ? strength.MateNoticeChance : strength.CaptureNoticeChance);
+            if (candidate.Urgent) chance = Math.Max(chance, UrgentChance(candidate, strength));
             if (_random.NextDouble() < chance) considered.Add(candidate);
         }
         if (considered.Count == 0) considered.Add(all[Pick(all.Select(c => c.Plausibility).ToArray())]);
         return considered;
     }
+
+    private static double UrgentChance(RootCandidate candidate, StrengthSettings strength) =>
+        candidate.Mates ? strength.MateNoticeChance
+        : candidate.Stake is Piece.Knight or Piece.Bishop ? strength.MinorCaptureNoticeChance
+        : strength.CaptureNoticeChance;
 
     private static void ScanThreats(in Position position, List<RootCandidate> considered, bool mates)
     {

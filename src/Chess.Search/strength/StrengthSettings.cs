@@ -66,8 +66,11 @@ public sealed record StrengthSettings
     /// <summary>Chance that a mate in one is considered.</summary>
     public double MateNoticeChance { get; private init; }
 
-    /// <summary>Chance that a capture winning a piece, a recapture or the escape of a threatened queen or rook is considered.</summary>
+    /// <summary>Chance that a capture winning a rook or queen, a recapture of one or the escape of a threatened queen or rook is considered.</summary>
     public double CaptureNoticeChance { get; private init; }
+
+    /// <summary>Chance that a capture winning a knight or bishop, or a recapture of one, is considered.</summary>
+    public double MinorCaptureNoticeChance { get; private init; }
 
     /// <summary>How much a weak player likes material it sees it wins: the log of the weight per 100 cp won.</summary>
     public double Greed { get; private init; }
@@ -92,7 +95,8 @@ public sealed record StrengthSettings
         double p = Math.Clamp(double.IsNaN(power) ? 1 : power, 0, 1);
         double weakness = 1 - p;
         // Below 0.1 the player drifts further: it moves nearly at random among the moves that keep its
-        // material, rarely looks at the opponent's threats and overlooks most captures too.
+        // material, rarely looks at the opponent's threats (mates against it least of all) and overlooks
+        // many captures, some minor recaptures among them.
         double floor = Math.Max(0, 1 - p / 0.1);
         // Up to about 1200 the player judges by what the board shows one move ahead: it grabs material,
         // recaptures, mates, and sees most threats to its queen but many fewer to its other pieces.
@@ -116,11 +120,12 @@ public sealed record StrengthSettings
             EvalNoise = (int)Math.Round(60 * weakness),
             MateNoticeChance = 1 - 0.15 * novice,
             CaptureNoticeChance = 1 - 0.1 * novice,
+            MinorCaptureNoticeChance = 1 - 0.1 * novice - 0.3 * floor,
             Greed = novice,
             ScansThreats = novice > 0,
-            QueenNoticeChance = 1 - 0.04 * novice,
-            ThreatNoticeChance = 1 - 0.65 * novice - 0.3 * floor,
-            MateThreatNoticeChance = 1 - 0.5 * novice - 0.3 * floor,
+            QueenNoticeChance = 1 - 0.02 * novice,
+            ThreatNoticeChance = 1 - 0.65 * novice - 0.33 * floor,
+            MateThreatNoticeChance = 1 - 0.5 * novice - 0.48 * floor,
             TimeShare = 0.7 + 0.3 * p,
         };
     }

@@ -50,6 +50,28 @@ public class BeginnerTests
         Assert.True(hung <= Runs / 10, $"the queen was left to be taken {hung} times of {Runs}");
     }
 
+    [Fact]
+    public void ItOftenOverlooksAThreatToAMinorPiece()
+    {
+        // The knight on d4 is attacked by the pawns on c5 and e5; any other move loses it.
+        GameLine game = Parse("r1bqkbnr/pp1p1ppp/2n5/2p1p3/3NP3/8/PPP2PPP/RNBQKB1R w KQkq - 0 5");
+        int knight = game.Current.ParseMove("d4f3").From;
+        int beginner = Saves(0), stronger = Saves(0.45);
+        Assert.True(beginner < Runs * 3 / 10, $"power 0 moved the knight {beginner} times of {Runs}");
+        Assert.True(stronger > beginner + Runs / 4, $"power 0.45 moved it {stronger} times, power 0 {beginner}");
+
+        int Saves(double power)
+        {
+            var limiter = new StrengthLimiter(new Engine(16), seed: 13);
+            int saved = 0;
+            for (int run = 0; run < Runs; run++)
+            {
+                if (limiter.Search(game, Unclocked(), StrengthSettings.FromPower(power)).BestMove.From == knight) saved++;
+            }
+            return saved;
+        }
+    }
+
     // No clock: no pacing, the level's own caps end the search.
     private static SearchLimits Unclocked() => new() { Nodes = 1_000_000 };
 

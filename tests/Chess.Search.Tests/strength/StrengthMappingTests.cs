@@ -59,6 +59,8 @@ public class StrengthMappingTests
         AssertRising(levels.Select(l => (double)-l.EvalNoise), "noise");
         AssertRising(levels.Select(l => l.MateNoticeChance), "mates in one seen");
         AssertRising(levels.Select(l => l.CaptureNoticeChance), "pieces to take seen");
+        AssertRising(levels.Select(l => l.MinorCaptureNoticeChance), "minor pieces to take seen");
+        Assert.All(levels, l => Assert.True(l.MinorCaptureNoticeChance <= l.CaptureNoticeChance, "a rook or queen to take is seen at least as often"));
         AssertRising(levels.Select(l => -l.Greed), "greed");
         AssertRising(levels.Select(l => l.QueenNoticeChance), "threats to the queen seen");
         AssertRising(levels.Select(l => l.ThreatNoticeChance), "threats to other pieces seen");
