@@ -4,6 +4,7 @@ using Chess.Frame;
 using Chess.Game.Board;
 using Chess.Game.Play.Players;
 using Chess.Rules;
+using Chess.Rules.Pgn;
 using Chess.Storage;
 using Chess.Storage.Prefs;
 
@@ -129,7 +130,7 @@ public class BoardReviewManager : BoardManager
     /// <summary>The replayed game's own date, for a copied PGN.</summary>
     protected override string _GetPGNTime() => review is null
         ? base._GetPGNTime()
-        : TimeUtils._FromLongTimeWCultureInfo(review.DateCreate, TimeUtils.TIME_FORMAT_02);
+        : TimeUtils._FromLongTimeWCultureInfo(review.DateCreate, PgnDate.Pattern);
 
     protected override string _GetPGNWhite() => PlayerName(_BoardState.myColor == ChessColor.WHITE, ChessColor.WHITE);
 
