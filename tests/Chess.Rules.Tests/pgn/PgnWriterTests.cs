@@ -1,4 +1,5 @@
 using Chess.Rules.Pgn;
+using Chess.TestSupport;
 
 namespace Chess.Rules.Tests.Pgn;
 
@@ -43,5 +44,35 @@ public class PgnWriterTests
         Assert.Contains("[Event \"A \\\"quoted\\\" \\\\ event\"]\n[Site \"?\"]\n[Date \"????.??.??\"]\n[Round \"?\"]\n[White \"x y\"]", pgn);
         Assert.EndsWith("1. e4 Nf3+ *\n", pgn);
         Assert.DoesNotContain("SetUp", pgn);
+    }
+
+    /// <summary>Seeded random games from set-up positions with either side to move: the reader gives back every move.</summary>
+    [Theory]
+    [InlineData(ChessData.BASE_FEN)]
+    [InlineData("r3k2r/1P4P1/8/3pP3/8/8/1p4p1/R3K2R b KQkq - 0 31")]
+    [InlineData("r3k2r/1P4P1/8/3pP3/8/8/1p4p1/R3K2R w KQkq d6 0 9")]
+    public void What_is_written_reads_back_move_for_move_in_lines_of_at_most_80(string fen)
+    {
+        var random = new Random(19);
+        for (int game = 0; game < 12; game++)
+        {
+            var board = Boards.FromFen(fen);
+            var uci = new List<string>();
+            var sans = new List<string>();
+            while (uci.Count < 160 && PgnResult.Of(board) == PgnResult.Unknown)
+            {
+                var moves = MovePlayer.LegalMoves(board);
+                var (move, promotion, text) = moves[random.Next(moves.Count)];
+                uci.Add(text);
+                sans.Add(MovePlayer.Play(board, move, promotion));
+            }
+            string result = PgnResult.Of(board);
+            string pgn = PgnWriter.Write(Tags(result), fen, sans, result);
+            Assert.All(pgn.Split('\n'), line => Assert.True(line.Length <= PgnWriter.LineWidth, line));
+            Assert.DoesNotMatch(@"\d+\.+\n", pgn);
+            PgnGame read = Assert.Single(PgnReader.Read(pgn)).Game!;
+            Assert.Equal(uci, read.Uci);
+            Assert.Equal((result, Boards.Fen(board)), (read.Result, read.FinalFen));
+        }
     }
 }
