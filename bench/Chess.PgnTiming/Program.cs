@@ -1,14 +1,18 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Chess.Frame;
+using Chess.Game.Pgn;
 using Chess.Rules;
 using Chess.Rules.Pgn;
+using Chess.Storage;
 
 namespace Chess.PgnTiming;
 
 /// <summary>
-/// PGN files at scale, measured: writes a file of seeded random games (about 80 half-moves each, ending
-/// with a result), reads it back and prints the games per second.
+/// PGN files at scale, measured: writes a file of seeded random games (up to 80 half-moves each), reads
+/// it back, imports it into a fresh history database (a real SQLite file in a temp folder), then writes the
+/// newest 1,000 games of that history out as one file, and prints the figures.
 /// Usage: [games] [seed]
 /// </summary>
 public static class Program
@@ -31,7 +35,30 @@ public static class Program
         }
         double seconds = clock.Elapsed.TotalSeconds;
         Console.WriteLine($"read {ok} of {count} games ({plies} half-moves) in {seconds:F2} s: {ok / seconds:F0} games/s");
-        return ok == count ? 0 : 1;
+
+        string folder = Directory.CreateTempSubdirectory("chess-pgn-timing-").FullName;
+        try
+        {
+            using var db = new ChessDB(new AppFolders(folder, AppContext.BaseDirectory), new ChessDBSetting { version = 4f });
+            db.Start();
+            clock.Restart();
+            var games = PgnReader.Read(text).Select(r => r.Game).OfType<PgnGame>().ToList();
+            int stored = PgnImport.Import(db, games, DateTime.Now.Ticks);
+            seconds = clock.Elapsed.TotalSeconds;
+            Console.WriteLine($"import (read and store) {stored} games in {seconds:F2} s: {stored / seconds:F0} games/s");
+
+            db.ClearOldReview(1000);
+            clock.Restart();
+            string history = ReviewPgn.All(db, favourites: false, t => t, "Here");
+            seconds = clock.Elapsed.TotalSeconds;
+            int saved = PgnReader.Read(history).Count();
+            Console.WriteLine($"save of a {saved}-game history in {seconds:F2} s ({history.Length / 1024} KiB)");
+            return ok == count && stored == count && saved == Math.Min(count, 1000) ? 0 : 1;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static string RandomGames(int count, int seed)

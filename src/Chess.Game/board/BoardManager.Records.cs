@@ -1,5 +1,6 @@
 using Chess.Frame;
 using Chess.Rules;
+using Chess.Game.Pgn;
 using Chess.Rules.Pgn;
 using Chess.Storage.Prefs;
 using MessagesID = Chess.Frame.StaticDatas.MessagesID;
@@ -103,20 +104,8 @@ public abstract partial class BoardManager
     }
 
     /// <summary>"*" while the game is on; otherwise the result as PGN has it, from White's side.</summary>
-    protected virtual string _GetPGNResult()
-    {
-        if (!_IsEndGame()) return "*";
-        string Wins(ChessColor winner) => winner == ChessColor.WHITE ? PgnResult.WhiteWins : PgnResult.BlackWins;
-        return _GameSession.endGameState switch
-        {
-            EndGameState.WIN => Wins(_BoardState.myColor),
-            EndGameState.LOSE => Wins(PieceUtils.Opponent(_BoardState.myColor)),
-            EndGameState.WHITE_WIN => PgnResult.WhiteWins,
-            EndGameState.BLACK_WIN => PgnResult.BlackWins,
-            EndGameState.DRAW => PgnResult.Draw,
-            _ => PgnResult.Unknown,
-        };
-    }
+    protected virtual string _GetPGNResult() =>
+        _IsEndGame() ? PgnOutcome.Result(_GameSession.endGameState, _BoardState.myColor) : PgnResult.Unknown;
 
     /// <summary>The game's mode, translated.</summary>
     protected virtual string _GetPGNEvent() => GetCurrentGameType() switch

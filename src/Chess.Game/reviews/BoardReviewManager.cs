@@ -2,6 +2,7 @@ using System.Reactive.Disposables;
 using Chess.Engine;
 using Chess.Frame;
 using Chess.Game.Board;
+using Chess.Game.Pgn;
 using Chess.Game.Play.Players;
 using Chess.Rules;
 using Chess.Rules.Pgn;
@@ -176,13 +177,7 @@ public class BoardReviewManager : BoardManager
         _PlayerTop._SetupPlayerName(PlayerName(false, _PlayerTop.playerColor));
     }
 
-    private bool IsSinglePlayerRecord => review?.Type == (int)GameType.SINGLE_PLAYER;
-
-    private string PlayerName(bool isYou, ChessColor color)
-    {
-        if (IsSinglePlayerRecord) return isYou ? T(TextTerms.TEXT_YOU) : LevelUtils._GetNameOfLevel(_GameSession.cLevel, T);
-        return T(color == ChessColor.WHITE ? TextTerms.TEXT_WHITE : TextTerms.TEXT_BLACK);
-    }
+    private string PlayerName(bool isYou, ChessColor color) => ReviewPgn.PlayerName(review, isYou, color, T);
 
     protected override void _ChangeActivePlayer() => HighlightSideToMove();
 
