@@ -47,7 +47,8 @@ public static class Program
             seconds = clock.Elapsed.TotalSeconds;
             Console.WriteLine($"import (read and store) {stored} games in {seconds:F2} s: {stored / seconds:F0} games/s");
 
-            db.ClearOldReview(1000);
+            // The clean-up removes at most 1,000 games a call.
+            while (db.GetTotalRecordReview() > 1000) db.ClearOldReview(1000);
             clock.Restart();
             string history = ReviewPgn.All(db, favourites: false, t => t, "Here");
             seconds = clock.Elapsed.TotalSeconds;

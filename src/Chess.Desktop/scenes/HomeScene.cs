@@ -4,6 +4,7 @@ using Chess.Rules;
 using Chess.Storage;
 using Chess.Storage.Prefs;
 using Chess.Desktop.Dialogs;
+using Chess.Desktop.Platform.Input;
 using Chess.Desktop.Widgets;
 using Raylib_cs;
 
@@ -89,6 +90,13 @@ public sealed class HomeScene(SceneContext context) : BaseScene(context)
 
     private void ShowNewGame() => Dialogs.Show(new NewGameDialog(Context, Dialogs));
 
+    public override void Update(double dtSeconds, FrameInput input)
+    {
+        if (!Dialogs.Any && input.Keys.Chord == "ctrl+o") OnOpenPgn();
+    }
+
+    public void OnOpenPgn() => new Files.FileChooser(Context, Dialogs).Open(OpenPgn);
+
     public void OnPositionEditor()
     {
         GameData.SetCurrentCreatePuzzle(string.Empty);
@@ -142,8 +150,8 @@ public sealed class HomeScene(SceneContext context) : BaseScene(context)
         if (Ui.Button("btn_saved_positions", new Rectangle(x + 2 * (third + gap), y, third, small), T(TextTerms.TEXT_SAVED_POSITIONS))) Dialogs.Show(new SavedPositionsDialog(Context, Dialogs));
         y += small + gap;
 
-        float half = (width - gap) / 2f;
-        if (Ui.Button("btn_settings", new Rectangle(x, y, half, small), T(TextTerms.TEXT_SETTINGS))) Dialogs.Show(new SettingsPanel(Context));
-        if (Ui.Button("btn_quit", new Rectangle(x + half + gap, y, half, small), T(TextTerms.TEXT_QUIT))) QuitProgram();
+        if (Ui.Button("btn_settings", new Rectangle(x, y, third, small), T(TextTerms.TEXT_SETTINGS))) Dialogs.Show(new SettingsPanel(Context));
+        if (Ui.Button("btn_open_pgn", new Rectangle(x + third + gap, y, third, small), T(TextTerms.TEXT_OPEN_PGN))) OnOpenPgn();
+        if (Ui.Button("btn_quit", new Rectangle(x + 2 * (third + gap), y, third, small), T(TextTerms.TEXT_QUIT))) QuitProgram();
     }
 }

@@ -2,6 +2,9 @@ using System.Numerics;
 using Chess.Frame;
 using Chess.Game.Play.Views;
 using Chess.Rules;
+using Chess.Rules.Pgn;
+using Chess.Desktop.Dialogs.Game;
+using Chess.Desktop.Keyboard;
 using Chess.Desktop.Dialogs;
 using Chess.Desktop.Platform.Input;
 using Chess.Desktop.Views2D;
@@ -33,6 +36,7 @@ public sealed class GameScene : BaseScene, IGameSceneUi
     private int _lastShownMove = -1;
     private (float Width, float Unit, string Language, int Terms) _placedFor;
     private bool _cramped;
+    private readonly MoveEntry _entry = new();
 
     public GameScene(SceneType type, SceneContext context, IGameControllerFactory controllers, IBoardViewSettings settings, IBoardRenderer3DFactory? renderer3D = null)
         : base(context)
@@ -84,8 +88,16 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         base._OnDispose();
     }
 
-    protected override void OnBackPress() =>
+    // Escape first closes a move being typed.
+    protected override void OnBackPress()
+    {
+        if (_entry.IsOpen)
+        {
+            _entry.Close();
+            return;
+        }
         Dialogs.Show(new ConfirmDialog(Context, string.Empty, T(TextTerms.TEXT_CONFIRM_EXIT_THIS_MATCH), _ProcessBackScene));
+    }
 
     public void Confirm(string message, Action onYes) => Dialogs.Show(new ConfirmDialog(Context, string.Empty, message, onYes));
 
@@ -118,11 +130,49 @@ public sealed class GameScene : BaseScene, IGameSceneUi
 
     private void HandleKeys(FrameInput input)
     {
+        KeyFrame keys = input.Keys;
+        if (TakesTypedMoves && _entry.Take(keys) is { } typed) PlayTyped(typed);
+        if (keys.Chord == "f1" || (!_entry.IsOpen && keys.Typed?.Contains('?') == true)) Dialogs.Show(new ShortcutsDialog(Context));
+        else if (Shortcuts.For(keys.Chord) is { } shortcut) RunShortcut(shortcut);
         if (input.Keys.Copy) CopyFen();
         if (input.Keys.Paste && !_controller!.PasteFen(Context.Clipboard.GetText().Trim()) && _type == SceneType.CREATE_PUZZLE)
             Toasts.Show(T(TextTerms.TEXT_INVALID_FEN));
         if (input.Keys.Left) _controller!.Browse(-1);
         if (input.Keys.Right) _controller!.Browse(1);
+    }
+
+    private bool TakesTypedMoves => _type is SceneType.SINGLE_PLAYER or SceneType.SINGLE_PLAYER_3D or SceneType.TWO_PLAYER or SceneType.PUZZLE or SceneType.PUZZLE_3D;
+
+    /// <summary>Plays a typed move as a tap on its piece and one on its square would, answering the promotion with the typed piece.</summary>
+    private void PlayTyped(string text)
+    {
+        if (_controller!._BoardState is not { } board) return;
+        SanFound found = TypedMove.Find(board, text);
+        if (found.Match != SanMatch.Legal)
+        {
+            _entry.Refuse(found.Match);
+            return;
+        }
+        Move move = found.Move!;
+        var from = new Position(move.fromRow, move.fromCol);
+        if (!_controller._CanTouchMove(from) || !_controller._SelectPieceAt(from, true, true)
+            || !_controller._ProcessMove(new Position(move.toRow, move.toCol), false))
+        {
+            _entry.Refuse(SanMatch.Illegal);
+            return;
+        }
+        if (found.Promotion != PieceType.EMPTY && Dialogs.Top is PromotionDialog promotion) promotion.Choose(found.Promotion);
+        _entry.Close();
+    }
+
+    private void RunShortcut(Shortcut shortcut)
+    {
+        if (shortcut.Chord == "ctrl+o")
+        {
+            new Files.FileChooser(Context, Dialogs).Open(OpenPgn);
+            return;
+        }
+        if (AllActions().Find(a => a.Name == shortcut.Action && a.Shown) is { } action && action.IsEnabled()) action.Run();
     }
 
     private void CopyFen()
@@ -135,6 +185,13 @@ public sealed class GameScene : BaseScene, IGameSceneUi
     {
         Context.Clipboard.SetText(_controller!.ExportPgn());
         Toasts.Show(T(TextTerms.TEXT_COPY_PGN_FINISH));
+    }
+
+    // The text is taken now: the game may go on while the file is chosen.
+    private void SavePgn()
+    {
+        string pgn = _controller!.ExportPgn();
+        new Files.FileChooser(Context, Dialogs).Save(Files.PgnSave.SuggestedName("game"), path => Files.PgnSave.Write(Context, path, () => pgn, text => Toasts.Show(text)));
     }
 
     protected override void DrawScene()
@@ -151,12 +208,14 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         var (moves, actionArea, columns) = PlaceActions(actions, _layout.Moves, _layout.Actions);
         DrawMoves(moves);
         DrawActions(actions, actionArea, columns);
+        _entry.Draw(Ui, _layout.Board, T);
     }
 
     private List<GameAction> AllActions() => new(_controller!.Actions.Where(a => a.Shown))
     {
         new("btn_copy_pgn", TextTerms.TEXT_COPY_PGN, () => true, CopyPgn),
         new("btn_copy_fen", TextTerms.TEXT_COPY_FEN, () => true, CopyFen),
+        new("btn_save_pgn", TextTerms.TEXT_SAVE_PGN, () => true, SavePgn),
         new("btn_settings", TextTerms.TEXT_SETTINGS, () => true, () => Dialogs.Show(new InGameSettingsDialog(Context))),
         new("btn_back", TextTerms.TEXT_BACK, () => true, OnBackPress),
     };
