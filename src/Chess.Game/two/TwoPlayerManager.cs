@@ -16,6 +16,8 @@ namespace Chess.Game.Two;
 public class TwoPlayerManager : BoardManager
 {
     private Action? _endAfterStep;
+    // The history's length at the last finished move: it grows by one when a move (not an undo) is done.
+    private int _recorded = -1;
 
     public TwoPlayerManager(BoardManagerContext context)
         : base(context)
@@ -59,7 +61,31 @@ public class TwoPlayerManager : BoardManager
     }
 
     /// <summary>The first turn runs the whole end-of-game check: a continued game may already be decided.</summary>
-    protected override void _StartGame() => _CheckEndGame();
+    protected override void _StartGame()
+    {
+        _recorded = _ChessState._Count();
+        _CheckEndGame();
+    }
+
+    /// <summary>The side that has just moved gets its increment, before the end of the game is looked for.</summary>
+    protected override void _OnMoveFinish()
+    {
+        int count = _ChessState._Count();
+        if (_recorded >= 0 && count > _recorded && !_IsEndGame())
+        {
+            var mover = _GetPlayerByColor(PieceUtils.Opponent(_BoardState.currentSide));
+            int increment = TwoPlayerClock.Get().IncrementSeconds;
+            if (mover.isCountDown && mover.cTime > 0 && increment > 0)
+            {
+                mover.cTime += increment;
+                mover._UpdateTextTime();
+                // The row was written when the move was recorded: a game continued after a crash keeps the increment too.
+                if (_GameSession.cGameState == GameState.PLAYING) _UpdateChessListState(false);
+            }
+        }
+        _recorded = count;
+        base._OnMoveFinish();
+    }
 
     protected override ChessList? _GetChessList() => Database?.GetChessListTwoPlayer();
 
