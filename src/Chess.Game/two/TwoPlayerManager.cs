@@ -16,8 +16,7 @@ namespace Chess.Game.Two;
 public class TwoPlayerManager : BoardManager
 {
     private Action? _endAfterStep;
-    // The history's length at the last finished move: it grows by one when a move (not an undo) is done.
-    private int _recorded = -1;
+    private readonly ClockIncrement _increment = new();
 
     public TwoPlayerManager(BoardManagerContext context)
         : base(context)
@@ -63,27 +62,18 @@ public class TwoPlayerManager : BoardManager
     /// <summary>The first turn runs the whole end-of-game check: a continued game may already be decided.</summary>
     protected override void _StartGame()
     {
-        _recorded = _ChessState._Count();
+        _increment.Reset(_ChessState._Count());
         _CheckEndGame();
     }
 
     /// <summary>The side that has just moved gets its increment, before the end of the game is looked for.</summary>
     protected override void _OnMoveFinish()
     {
-        int count = _ChessState._Count();
-        if (_recorded >= 0 && count > _recorded && !_IsEndGame())
-        {
-            var mover = _GetPlayerByColor(PieceUtils.Opponent(_BoardState.currentSide));
-            int increment = TwoPlayerClock.Get().IncrementSeconds;
-            if (mover.isCountDown && mover.cTime > 0 && increment > 0)
-            {
-                mover.cTime += increment;
-                mover._UpdateTextTime();
-                // The row was written when the move was recorded: a game continued after a crash keeps the increment too.
-                if (_GameSession.cGameState == GameState.PLAYING) _UpdateChessListState(false);
-            }
-        }
-        _recorded = count;
+        var mover = _GetPlayerByColor(PieceUtils.Opponent(_BoardState.currentSide));
+        // The row was written when the move was recorded: a game continued after a crash keeps the increment too.
+        if (!_IsEndGame() && _increment.AfterMove(_ChessState._Count(), mover, TwoPlayerClock.Get().IncrementSeconds)
+            && _GameSession.cGameState == GameState.PLAYING)
+            _UpdateChessListState(false);
         base._OnMoveFinish();
     }
 

@@ -1,8 +1,8 @@
 namespace Chess.Desktop.Tests.Clocks;
 
-/// <summary>A two-player game at a preset with an increment, in the real window.</summary>
+/// <summary>Clocks in the real window: two players at a preset with an increment, and one against the computer.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class TwoPlayerClockWindowTests : IDisposable
+public sealed class ClockWindowTests : IDisposable
 {
     private readonly ScriptedWindow _window = new();
 
@@ -26,6 +26,24 @@ public sealed class TwoPlayerClockWindowTests : IDisposable
             expect-movable e2
             drag e2 e4
             expect-text 05:5
+            """, "--size", "1280x800", "--no-audio");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stdout: {run.Output}\nstderr: {run.Error}");
+    }
+
+    [Fact]
+    public void A_game_against_the_computer_on_a_one_minute_clock_counts_both_clocks_down()
+    {
+        DesktopProcess.Result run = _window.Run("""
+            expect-scene HOME
+            press btn_single_player
+            press btn_clock_1_0
+            press btn_level_beginner_1
+            expect-scene SINGLE_PLAYER
+            expect-text 01:00
+            expect-movable e2
+            drag e2 e4
+            expect-movable d2
+            expect-text 00:5
             """, "--size", "1280x800", "--no-audio");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stdout: {run.Output}\nstderr: {run.Error}");
     }
