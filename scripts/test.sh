@@ -63,7 +63,7 @@ trx_count() { # file attribute
 }
 
 mkdir -p "$RESULTS"
-# The single-player game tests write their finished games' PGN here for the read-back below.
+# The game tests write the PGN they export here for the read-back below.
 rm -rf "$RESULTS/pgn-readback"
 
 run_tests() { # step project [filter]: runs one project's tests (the window tests under Xvfb) and records them
@@ -132,8 +132,8 @@ else
     record "crosscheck (npm ci)" 0 1
 fi
 
-# --- PGN exported from finished single-player games, read back by chess.js ---------------------
-say "PGN read-back (chess.js)"
+# --- PGN exported from games, read back by chess.js and @mliebelt/pgn-parser ---------------------
+say "PGN read-back (chess.js, pgn-parser)"
 node tests/Chess.Game.Tests/single/pgn-readback.mjs "$RESULTS/pgn-readback" 2>&1 | tee "$RESULTS/pgn-readback.log"
 code=${PIPESTATUS[0]}
 counts="$(grep -E '^pgn-readback: [0-9]+ passed, [0-9]+ failed$' "$RESULTS/pgn-readback.log" | tail -n 1)"

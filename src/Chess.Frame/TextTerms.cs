@@ -2,12 +2,12 @@ namespace Chess.Frame;
 
 /// <summary>
 /// Every term the program shows, with its English text. Each assets/lang/&lt;code&gt;.json table holds all of
-/// them. Placeholders (#LEVEL, #VERSION, #MINUTES, #NUMBER, #COUNT, #PAGE, #PAGES) are replaced before
+/// them. Placeholders (#LEVEL, #VERSION, #MINUTES, #NUMBER, #COUNT, #LINE, #PAGE, #PAGES) are replaced before
 /// display: <c>localization.GetText(term, ("#LEVEL", name))</c>.
 /// Dialog messages that join two texts ("{0}. {1}!", loser + ": " + cause) add the punctuation themselves,
 /// so these texts carry none at the joints.
 /// </summary>
-public static class TextTerms
+public static partial class TextTerms
 {
     // Home screen and start-up
     /// <summary>Single player</summary>

@@ -46,13 +46,4 @@ public static class PGNUtils
     }
 
     public static string _CastleToPGN(int fromCol, int toCol) => fromCol > toCol ? "O-O-O" : "O-O";
-
-    public static string _RenderPGN(string site, string date, string white, string black, string result, string move) =>
-        string.Join("\n",
-            string.Format("[Site \"{0}\"]", site),
-            string.Format("[Date \"{0}\"]", date),
-            string.Format("[White \"{0}\"]", white),
-            string.Format("[Black \"{0}\"]", black),
-            string.Format("[Result \"{0}\"]", result),
-            string.Format("{0} {1}", move, result));
 }

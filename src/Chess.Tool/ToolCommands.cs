@@ -7,7 +7,7 @@ namespace Chess.Tool;
 public static class ToolCommands
 {
     public const string Usage =
-        "usage: chesstool perft <depth> [<fen>] | play [--fen <fen>] <uci>... | fen <text> | db build <out> [--schema <schema.sql>] | book <file> <fen> | key <fen> | match --engine1 <command> --engine2 <command> [options] (match --help) | tune gen [options] | tune fit [options] | train-net --out <net.bin> [options] <data>... | catalogue build <state folder> | catalogue check <db> | analyse [--movetime MS | --depth N] [--threads N] <pgn-file>";
+        "usage: chesstool perft <depth> [<fen>] | play [--fen <fen>] <uci>... | fen <text> | pgn [--fen <fen>] [--tag Name=Value]... <uci>... | pgn-read <file> | db build <out> [--schema <schema.sql>] | book <file> <fen> | key <fen> | match --engine1 <command> --engine2 <command> [options] (match --help) | tune gen [options] | tune fit [options] | train-net --out <net.bin> [options] <data>... | catalogue build <state folder> | catalogue check <db> | analyse [--movetime MS | --depth N] [--threads N] <pgn-file>";
 
     /// <summary>
     /// <see cref="Run"/> with every failure told as one plain line on <paramref name="error"/> and exit code 1,
@@ -40,6 +40,8 @@ public static class ToolCommands
             "perft" => PerftCommand.Run(rest, output, error),
             "play" => PlayCommand.Run(rest, output, error),
             "fen" => FenCommand.Run(rest, output, error),
+            "pgn" => Pgn.PgnCommand.Run(rest, output, error),
+            "pgn-read" => Pgn.PgnReadCommand.Run(rest, output, error),
             "db" => DbCommand.Run(rest, output, error),
             "book" => BookCommand.Run(rest, output, error),
             "key" => KeyCommand.Run(rest, output, error),

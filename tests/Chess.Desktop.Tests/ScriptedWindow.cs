@@ -41,7 +41,13 @@ public sealed class ScriptedWindow : IDisposable
         RequireDisplay();
         string path = Path.Combine(Folder, "script.txt");
         File.WriteAllText(path, script);
-        var environment = new Dictionary<string, string?>(ExtraEnvironment) { [AppFolders.DataDirVariable] = dataFolder };
+        // Our own file chooser, opening in the test's folder: a desktop's chooser would wait for a person.
+        var environment = new Dictionary<string, string?>(ExtraEnvironment)
+        {
+            [AppFolders.DataDirVariable] = dataFolder,
+            ["CHESS_FILE_CHOOSER"] = "builtin",
+            ["CHESS_FILES_DIR"] = Folder,
+        };
         return DesktopProcess.Run(environment, ["--script", path, .. args]);
     }
 

@@ -107,13 +107,6 @@ public class NotationTests
     }
 
     [Fact]
-    public void Pgn_text_has_five_tags_then_moves_and_result()
-    {
-        string pgn = PGNUtils._RenderPGN("Chess", "2026.12.23", "You", "Computer", "1-0", "1. f3 e5 2. g4 Qh4#");
-        Assert.Equal("[Site \"Chess\"]\n[Date \"2026.12.23\"]\n[White \"You\"]\n[Black \"Computer\"]\n[Result \"1-0\"]\n1. f3 e5 2. g4 Qh4# 1-0", pgn);
-    }
-
-    [Fact]
     public void Piece_codes_and_square_names()
     {
         Assert.Equal(25, PieceUtils.GetPieceId(PieceType.ROOK, ChessColor.BLACK));

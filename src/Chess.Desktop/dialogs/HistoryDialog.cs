@@ -1,6 +1,8 @@
 using System.Numerics;
 using Chess.Engine;
 using Chess.Frame;
+using Chess.Game.Board;
+using Chess.Game.Pgn;
 using Chess.Rules;
 using Chess.Storage;
 using Chess.Desktop.Scenes;
@@ -27,6 +29,9 @@ public sealed class HistoryDialog(SceneContext context, DialogStack dialogs, boo
     public int Page => _list?.Page ?? 0;
 
     public bool ShowsFavourites => _favourites;
+
+    /// <summary>The stack it is shown on, for the dialogs it opens.</summary>
+    public DialogStack Stack => dialogs;
 
     protected override (float Width, float Height) SizeInUnits(Ui ui) => (38, 32);
 
@@ -89,6 +94,18 @@ public sealed class HistoryDialog(SceneContext context, DialogStack dialogs, boo
         ui.Label(page, new Vector2(x + 2 * step + u * 1.2f, by + (step - u) / 2f), u, Theme.MutedText);
         float close = u * 8f;
         if (ui.Button("btn_close", new Rectangle(x + width - close, by, close, step), context.T(TextTerms.TEXT_CLOSE))) Close();
+        float save = u * 9f;
+        if (ui.Button("btn_save_pgn", new Rectangle(x + width - close - save - u * 0.5f, by, save, step), context.T(TextTerms.TEXT_SAVE_PGN), enabled: _list?.Total > 0))
+            SavePgn();
+    }
+
+    /// <summary>The whole shown tab as one file.</summary>
+    private void SavePgn()
+    {
+        bool favouritesTab = _favourites;
+        new Files.FileChooser(context, dialogs).Save(Files.PgnSave.SuggestedName(favouritesTab ? "favourites" : "history"), path =>
+            Files.PgnSave.Write(context, path, () => ReviewPgn.All(context.Database, favouritesTab, context.T, BoardManagerContext.DEFAULT_PGN_SITE),
+                said => dialogs.Show(new MessageDialog(context, string.Empty, said))));
     }
 
     private void DrawRow(Ui ui, Review review, int index, Rectangle r)

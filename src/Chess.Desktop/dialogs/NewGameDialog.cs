@@ -2,6 +2,7 @@ using System.Numerics;
 using Chess.Engine;
 using Chess.Frame;
 using Chess.Game.Remote;
+using Chess.Game.Two;
 using Chess.Storage.Prefs;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Widgets;
@@ -19,7 +20,7 @@ public sealed class NewGameDialog(SceneContext context, DialogStack dialogs) : D
 {
     private static readonly PLAY_AS[] Colours = [PLAY_AS.WHITE, PLAY_AS.BLACK, PLAY_AS.AUTO];
 
-    protected override (float Width, float Height) SizeInUnits(Ui ui) => (34, 31);
+    protected override (float Width, float Height) SizeInUnits(Ui ui) => (34, 34);
 
     /// <summary>Whether the level's button is open: the unlock rule, or a bonus device.</summary>
     public static bool IsOpen(LEVEL level, RemoteConfigManager remote) =>
@@ -58,6 +59,8 @@ public sealed class NewGameDialog(SceneContext context, DialogStack dialogs) : D
                 GameData.SetPlayAsSinglePlayer(colour);
         }
         y += u * 3.2f;
+        DrawClock(ui, x, y, width);
+        y += u * 3.2f;
 
         IReadOnlyList<LEVEL> levels = LevelUtils.LevelsInOrder;
         int rows = (levels.Count + 1) / 2;
@@ -74,6 +77,27 @@ public sealed class NewGameDialog(SceneContext context, DialogStack dialogs) : D
         float close = MathF.Min(width, u * 10);
         if (ui.Button("btn_close", new Rectangle(card.X + (card.Width - close) / 2f, card.Y + card.Height - u * 3.8f, close, u * 2.6f), context.T(TextTerms.TEXT_CLOSE)))
             Close();
+    }
+
+    /// <summary>The optional clock: off (the clocks count up), or one of the presets for both sides.</summary>
+    private void DrawClock(Ui ui, float x, float y, float width)
+    {
+        float u = ui.Unit;
+        ui.Label(context.T(TextTerms.TEXT_TOTAL_TIME), new Vector2(x, y + u * 0.5f), ui.Text.Fit(context.T(TextTerms.TEXT_TOTAL_TIME), u, u * 8.5f), Theme.MutedText);
+        TimeControl current = ComputerClock.Get();
+        var choices = new List<TimeControl> { new(0, 0) };
+        choices.AddRange(TimeControl.Presets);
+        float gap = u * 0.3f;
+        float bw = (width - u * 9f - gap * (choices.Count - 1)) / choices.Count;
+        for (int i = 0; i < choices.Count; i++)
+        {
+            TimeControl choice = choices[i];
+            bool on = choice.IsLimited ? choice == current : !current.IsLimited;
+            string label = choice.IsLimited ? choice.ToString() : context.T(TextTerms.TEXT_OFF);
+            string name = choice.IsLimited ? $"btn_clock_{choice.Minutes}_{choice.IncrementSeconds}" : "btn_clock_off";
+            var r = new Rectangle(x + u * 9f + i * (bw + gap), y, bw, u * 2.2f);
+            if (ui.Button(name, r, label, on ? ButtonKind.Primary : ButtonKind.Normal, textScale: 0.8f)) ComputerClock.Set(choice);
+        }
     }
 
     private void DrawLevel(Ui ui, LEVEL level, Rectangle r)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Chess.Engine;
 using Chess.Frame;
+using Chess.Game.Board;
+using Chess.Game.Pgn;
 using Chess.Rules;
 using Chess.Storage;
 using Chess.Storage.Prefs;
@@ -68,9 +70,20 @@ public sealed class ReviewSummaryDialog(SceneContext context, Review listed, His
         }
 
         float by = card.Y + card.Height - u * 4f;
-        float half = (card.Width - u * 4f) / 2f;
-        if (ui.Button("btn_close", new Rectangle(card.X + u * 1.5f, by, half, u * 2.8f), context.T(TextTerms.TEXT_CLOSE))) Close();
-        if (ui.Button("btn_review", new Rectangle(card.X + u * 2.5f + half, by, half, u * 2.8f), context.T(TextTerms.TEXT_REVIEW), ButtonKind.Primary)) OpenReview();
+        float third = (card.Width - u * 5f) / 3f;
+        if (ui.Button("btn_close", new Rectangle(card.X + u * 1.5f, by, third, u * 2.8f), context.T(TextTerms.TEXT_CLOSE))) Close();
+        if (ui.Button("btn_save_pgn", new Rectangle(card.X + u * 2.5f + third, by, third, u * 2.8f), context.T(TextTerms.TEXT_SAVE_PGN))) SavePgn();
+        if (ui.Button("btn_review", new Rectangle(card.X + u * 3.5f + 2 * third, by, third, u * 2.8f), context.T(TextTerms.TEXT_REVIEW), ButtonKind.Primary)) OpenReview();
+    }
+
+    private void SavePgn()
+    {
+        Review review = _review;
+        if (list?.Stack is not { } dialogs) return;
+        new Files.FileChooser(context, dialogs).Save(Files.PgnSave.SuggestedName("game"), path =>
+            Files.PgnSave.Write(context, path,
+                () => ReviewPgn.Text(review, context.Database.GetReviewChessGame(review.ID), context.T, BoardManagerContext.DEFAULT_PGN_SITE),
+                said => dialogs.Show(new MessageDialog(context, string.Empty, said))));
     }
 
     private void DrawPlayer(Ui ui, Rectangle r, ChessColor colour, string name, float seconds)

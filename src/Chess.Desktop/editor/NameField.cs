@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chess.Desktop.Platform.Input;
 using Chess.Desktop.Widgets;
 using Raylib_cs;
 
@@ -12,7 +13,7 @@ public sealed class NameField(string text, int maxLength = 64)
     public void Draw(Ui ui, string name, Rectangle r)
     {
         ui.Area(name, r, Text);
-        if (ui.OnTop) TakeKeys();
+        if (ui.OnTop) TakeKeys(ui.Input.Keys);
         Raylib.DrawRectangleRounded(r, 0.25f, 6, Theme.BackgroundDeep);
         Raylib.DrawRectangleRoundedLinesEx(r, 0.25f, 6, MathF.Max(1f, ui.Unit * 0.08f), Theme.Accent);
         float size = ui.Text.Fit(Text.Length > 0 ? Text : "M", ui.Unit * 1.05f, r.Width - ui.Unit * 2f);
@@ -26,11 +27,10 @@ public sealed class NameField(string text, int maxLength = 64)
         }
     }
 
-    private void TakeKeys()
+    private void TakeKeys(KeyFrame keys)
     {
-        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
-            if (Text.Length < maxLength && !char.IsControl((char)c) && c <= char.MaxValue) Text += (char)c;
-        if ((Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) && Text.Length > 0)
-            Text = Text[..^1];
+        foreach (char c in keys.Typed ?? string.Empty)
+            if (Text.Length < maxLength) Text += c;
+        if (keys.Backspace && Text.Length > 0) Text = Text[..^1];
     }
 }

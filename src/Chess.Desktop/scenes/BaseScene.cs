@@ -83,6 +83,21 @@ public abstract class BaseScene : AbsMonoBehavior, IFrameScene
     {
     }
 
+    /// <summary>Files dropped on the window: the first PGN file opens; anything else is refused with a word.</summary>
+    public void OnFilesDropped(IReadOnlyList<string> files)
+    {
+        string? pgn = files.FirstOrDefault(f => f.EndsWith(".pgn", StringComparison.OrdinalIgnoreCase));
+        if (pgn == null) Toasts.Show(T(TextTerms.TEXT_NOT_A_PGN_FILE));
+        else OpenPgn(pgn);
+    }
+
+    /// <summary>The games of a PGN file, to replay or bring into the history.</summary>
+    protected void OpenPgn(string path)
+    {
+        Dialogs.CloseAll();
+        Dialogs.Show(new Files.OpenPgnDialog(Context, path));
+    }
+
     public void Draw()
     {
         Raylib.ClearBackground(Theme.Background);

@@ -49,6 +49,7 @@ public sealed class HomeScene(SceneContext context) : BaseScene(context)
     {
         base.Update(dtSeconds, input);
         if (SaveProblemNotice.Due(Context) is { } term) Inform(T(term));
+        if (!Dialogs.Any && input.Keys.Chord == "ctrl+o") OnOpenPgn();
     }
 
     private void QuitProgram()
@@ -94,6 +95,8 @@ public sealed class HomeScene(SceneContext context) : BaseScene(context)
     }
 
     private void ShowNewGame() => Dialogs.Show(new NewGameDialog(Context, Dialogs));
+
+    public void OnOpenPgn() => new Files.FileChooser(Context, Dialogs).Open(OpenPgn);
 
     public void OnPositionEditor()
     {
@@ -148,8 +151,8 @@ public sealed class HomeScene(SceneContext context) : BaseScene(context)
         if (Ui.Button("btn_saved_positions", new Rectangle(x + 2 * (third + gap), y, third, small), T(TextTerms.TEXT_SAVED_POSITIONS))) Dialogs.Show(new SavedPositionsDialog(Context, Dialogs));
         y += small + gap;
 
-        float half = (width - gap) / 2f;
-        if (Ui.Button("btn_settings", new Rectangle(x, y, half, small), T(TextTerms.TEXT_SETTINGS))) Dialogs.Show(new SettingsPanel(Context));
-        if (Ui.Button("btn_quit", new Rectangle(x + half + gap, y, half, small), T(TextTerms.TEXT_QUIT))) QuitProgram();
+        if (Ui.Button("btn_settings", new Rectangle(x, y, third, small), T(TextTerms.TEXT_SETTINGS))) Dialogs.Show(new SettingsPanel(Context));
+        if (Ui.Button("btn_open_pgn", new Rectangle(x + third + gap, y, third, small), T(TextTerms.TEXT_OPEN_PGN))) OnOpenPgn();
+        if (Ui.Button("btn_quit", new Rectangle(x + 2 * (third + gap), y, third, small), T(TextTerms.TEXT_QUIT))) QuitProgram();
     }
 }

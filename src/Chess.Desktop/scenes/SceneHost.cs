@@ -52,6 +52,7 @@ public sealed class SceneHost(ILogger<SceneHost> logger) : ISceneLoader, IFrameS
         _ui?.BeginFrame(input, Current?.Dialogs.Count ?? 0, Platform.Screen.Width, Platform.Screen.Height);
         if (input.Keys.Back) _backKey?.OnBackKey();
         Guarded("update", () => Current?.Update(dtSeconds, input));
+        if (input.Dropped is { Count: > 0 } dropped) Guarded("drop", () => Current?.OnFilesDropped(dropped));
         // A scene may ask for the next one while updating: take it before drawing.
         SwitchIfPending();
     }

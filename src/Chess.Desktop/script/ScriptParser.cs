@@ -4,14 +4,15 @@ namespace Chess.Desktop.Script;
 
 /// <summary>
 /// Reads a test script: one step per line, '#' starts a comment. Steps:
-/// <c>tap e2</c>, <c>drag e2 e4</c>, <c>press btn_name</c>, <c>hover e4</c> (or a control), <c>wait 0.5</c>, <c>key back|copy|paste|left|right</c>,
+/// <c>tap e2</c>, <c>drag e2 e4</c>, <c>press btn_name</c>, <c>hover e4</c> (or a control), <c>wait 0.5</c>, <c>key back|copy|paste|left|right|backspace</c>,
+/// <c>type Nf3</c> (characters typed in one frame), <c>chord ctrl+z</c> (a shortcut), <c>drop games.pgn</c> (a file dropped on the window),
 /// <c>expect-scene HOME</c>, <c>expect-text Some text</c>, <c>expect-quit</c>, <c>screenshot file.png</c>,
 /// <c>size 800x600</c>, <c>mark animate</c> (the frames from here on get their own frame-time figures), <c>expect-movable e2</c>
 /// (waits until the user may move the piece there: the game has started, the computer has answered). A mistake is reported with its line number, never thrown.
 /// </summary>
 public static class ScriptParser
 {
-    private static readonly HashSet<string> Keys = ["back", "copy", "paste", "left", "right", "up", "down", "enter"];
+    private static readonly HashSet<string> Keys = ["back", "copy", "paste", "left", "right", "up", "down", "enter", "backspace"];
 
     public static (IReadOnlyList<ScriptStep>? Steps, string? Error) Parse(string text)
     {
@@ -24,7 +25,7 @@ public static class ScriptParser
             int space = line.IndexOf(' ');
             string verb = (space < 0 ? line : line[..space]).ToLowerInvariant();
             string rest = space < 0 ? string.Empty : line[(space + 1)..].Trim();
-            string[] args = verb is "expect-text" ? [Unquote(rest)] : rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            string[] args = verb is "expect-text" or "type" ? [Unquote(rest)] : rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             string? error = Check(verb, args);
             if (error != null) return (null, $"line {i + 1}: {error} ('{line}')");
             steps.Add(new ScriptStep(i + 1, line, verb, args));
@@ -46,6 +47,9 @@ public static class ScriptParser
         "key" => args.Length == 1 && Keys.Contains(args[0].ToLowerInvariant()) ? null : $"key needs one of {string.Join(", ", Keys)}",
         "expect-scene" => args.Length == 1 && Enum.TryParse<Frame.SceneType>(args[0], ignoreCase: true, out _) ? null : "expect-scene needs a scene name such as HOME",
         "expect-text" => args.Length == 1 && args[0].Length > 0 ? null : "expect-text needs a text",
+        "type" => args.Length == 1 && args[0].Length > 0 ? null : "type needs a text",
+        "chord" => args.Length == 1 && (args[0] == "f1" || args[0].StartsWith("ctrl+", StringComparison.Ordinal)) ? null : "chord needs f1 or ctrl+<letter>",
+        "drop" => args.Length == 1 ? null : "drop needs one file",
         "expect-quit" => args.Length == 0 ? null : "expect-quit takes nothing",
         "screenshot" => args.Length == 1 && args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : "screenshot needs a .png path",
         "mark" => args.Length <= 1 ? null : "mark takes one word (or none to end the part)",

@@ -99,6 +99,16 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, string baseFol
             case "key":
                 _queued.Enqueue(new FrameInput(new PointerFrame(_pointer, false, false, false), 0, Key(step.Args[0].ToLowerInvariant())));
                 return (true, null);
+            case "type":
+                _queued.Enqueue(new FrameInput(new PointerFrame(_pointer, false, false, false), 0, KeyFrame.None with { Typed = step.Args[0] }));
+                return (true, null);
+            case "chord":
+                _queued.Enqueue(new FrameInput(new PointerFrame(_pointer, false, false, false), 0, KeyFrame.None with { Chord = step.Args[0] }));
+                return (true, null);
+            case "drop":
+                string dropped = Path.GetFullPath(Path.Combine(baseFolder, step.Args[0]));
+                _queued.Enqueue(new FrameInput(new PointerFrame(_pointer, false, false, false), 0, KeyFrame.None, [dropped]));
+                return (true, null);
             case "expect-scene":
                 var wanted = Enum.Parse<SceneType>(step.Args[0], ignoreCase: true);
                 if (host.CurrentType == wanted) return (true, null);
@@ -184,6 +194,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, string baseFol
         "right" => new KeyFrame(false, false, false, false, true, false, false, false),
         "up" => new KeyFrame(false, false, false, false, false, true, false, false),
         "down" => new KeyFrame(false, false, false, false, false, false, true, false),
+        "backspace" => KeyFrame.None with { Backspace = true },
         _ => new KeyFrame(false, false, false, false, false, false, false, true),
     };
 }

@@ -21,8 +21,15 @@ public abstract partial class BoardManager
     /// <summary>Replays the entries from the first one and writes each move's SAN, with its check suffix, on its entry.</summary>
     public static void RebuildSan(IReadOnlyList<ChessGame> entries)
     {
+        foreach (var (index, san) in ReplaySan(entries)) entries[index].PGNMove = san;
+    }
+
+    /// <summary>The SAN with its check suffix of every entry after the first with a readable move, replayed from the first.</summary>
+    public static List<(int Index, string San)> ReplaySan(IReadOnlyList<ChessGame> entries)
+    {
         ArgumentNullException.ThrowIfNull(entries);
-        if (entries.Count == 0) return;
+        var sans = new List<(int, string)>();
+        if (entries.Count == 0) return sans;
         var board = new BoardState();
         try
         {
@@ -36,12 +43,13 @@ public abstract partial class BoardManager
                 if (!BoardUtils._IsValidMove(move)) continue;
                 var san = board._ToPGNMove(text);
                 MovePlayer.Apply(board, move!, PromoteUntil._GetPromotePieceType(text, move));
-                entries[i].PGNMove = san + _CheckSuffix(board);
+                sans.Add((i, san + _CheckSuffix(board)));
             }
         }
         finally
         {
             board.Dispose();
         }
+        return sans;
     }
 }

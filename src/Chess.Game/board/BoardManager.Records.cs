@@ -3,6 +3,8 @@ using Chess.Frame;
 using Chess.Game.Localization;
 using Chess.Rules;
 using Chess.Storage;
+using Chess.Game.Pgn;
+using Chess.Rules.Pgn;
 using Chess.Storage.Prefs;
 using MessagesID = Chess.Frame.StaticDatas.MessagesID;
 
@@ -100,35 +102,35 @@ public abstract partial class BoardManager
         Board_GUI.toastGUI.Show(T(TextTerms.TEXT_COPY_PGN_FINISH), 2f);
     }
 
-    /// <summary>The game as PGN: the tags, then the numbered SAN list and the result.</summary>
-    public string _ToPGN() => PGNUtils._RenderPGN(PgnSite, _GetPGNTime(), _GetPGNWhite(), _GetPGNBlack(), _GetPGNResult(),
-        _ChessState._ToListPGNMove());
+    /// <summary>The game as PGN other programs replay: the seven tags, the start when it is not the standard one, the moves and the result.</summary>
+    public string _ToPGN()
+    {
+        var states = _ChessState.listStates ?? [];
+        string result = _GetPGNResult();
+        var tags = PgnTags.SevenTags(_GetPGNEvent(), PgnSite, _GetPGNTime(), PgnTags.NoRound, _GetPGNWhite(), _GetPGNBlack(), result);
+        return PgnWriter.Write(tags, states.FirstOrDefault()?.Fen, ReplaySan(states).Select(s => s.San).ToList(), result);
+    }
 
-    /// <summary>The date of the stored review of a finished game, else today, as dd/MM/yyyy.</summary>
+    /// <summary>The date of the stored review of a finished game, else today, as YYYY.MM.DD.</summary>
     protected virtual string _GetPGNTime()
     {
         var type = GetCurrentGameType();
         if (_IsEndGame() && type != GameType.PUZZLE && Database?.GetLastReview(type) is { } review)
-            return TimeUtils._FromLongTimeWCultureInfo(review.DateCreate, TimeUtils.TIME_FORMAT_02);
-        return TimeUtils._ToString(TimeUtils.Clock.GetLocalNow().DateTime, TimeUtils.TIME_FORMAT_02);
+            return TimeUtils._FromLongTimeWCultureInfo(review.DateCreate, PgnDate.Pattern);
+        return TimeUtils._ToString(TimeUtils.Clock.GetLocalNow().DateTime, PgnDate.Pattern);
     }
 
-    /// <summary>"*" while the game is on; otherwise the result seen from the colour that moved first.</summary>
-    protected virtual string _GetPGNResult()
+    /// <summary>"*" while the game is on; otherwise the result as PGN has it, from White's side.</summary>
+    protected virtual string _GetPGNResult() =>
+        _IsEndGame() ? PgnOutcome.Result(_GameSession.endGameState, _BoardState.myColor) : PgnResult.Unknown;
+
+    /// <summary>The game's mode, translated.</summary>
+    protected virtual string _GetPGNEvent() => GetCurrentGameType() switch
     {
-        if (!_IsEndGame()) return "*";
-        var first = _ChessState._CheckPlayFirst();
-        string FirstWins(bool firstWon) => firstWon ? "1-0" : "0-1";
-        return _GameSession.endGameState switch
-        {
-            EndGameState.WIN => FirstWins(first == _BoardState.myColor),
-            EndGameState.LOSE => FirstWins(first != _BoardState.myColor),
-            EndGameState.WHITE_WIN => FirstWins(first == ChessColor.WHITE),
-            EndGameState.BLACK_WIN => FirstWins(first == ChessColor.BLACK),
-            EndGameState.DRAW => "1/2-1/2",
-            _ => "*",
-        };
-    }
+        GameType.SINGLE_PLAYER => T(TextTerms.TEXT_SINGLE_PLAYER),
+        GameType.TWO_PLAYER => T(TextTerms.TEXT_TWO_PLAYERS),
+        _ => "?",
+    };
 
     protected virtual string _GetPGNWhite() => "";
 

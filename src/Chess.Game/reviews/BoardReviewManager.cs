@@ -2,8 +2,10 @@ using System.Reactive.Disposables;
 using Chess.Engine;
 using Chess.Frame;
 using Chess.Game.Board;
+using Chess.Game.Pgn;
 using Chess.Game.Play.Players;
 using Chess.Rules;
+using Chess.Rules.Pgn;
 using Chess.Storage;
 using Chess.Storage.Prefs;
 
@@ -129,7 +131,7 @@ public class BoardReviewManager : BoardManager
     /// <summary>The replayed game's own date, for a copied PGN.</summary>
     protected override string _GetPGNTime() => review is null
         ? base._GetPGNTime()
-        : TimeUtils._FromLongTimeWCultureInfo(review.DateCreate, TimeUtils.TIME_FORMAT_02);
+        : TimeUtils._FromLongTimeWCultureInfo(review.DateCreate, PgnDate.Pattern);
 
     protected override string _GetPGNWhite() => PlayerName(_BoardState.myColor == ChessColor.WHITE, ChessColor.WHITE);
 
@@ -175,13 +177,7 @@ public class BoardReviewManager : BoardManager
         _PlayerTop._SetupPlayerName(PlayerName(false, _PlayerTop.playerColor));
     }
 
-    private bool IsSinglePlayerRecord => review?.Type == (int)GameType.SINGLE_PLAYER;
-
-    private string PlayerName(bool isYou, ChessColor color)
-    {
-        if (IsSinglePlayerRecord) return isYou ? T(TextTerms.TEXT_YOU) : LevelUtils._GetNameOfLevel(_GameSession.cLevel, T);
-        return T(color == ChessColor.WHITE ? TextTerms.TEXT_WHITE : TextTerms.TEXT_BLACK);
-    }
+    private string PlayerName(bool isYou, ChessColor color) => ReviewPgn.PlayerName(review, isYou, color, T);
 
     protected override void _ChangeActivePlayer() => HighlightSideToMove();
 

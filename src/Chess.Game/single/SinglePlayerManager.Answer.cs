@@ -140,7 +140,7 @@ public partial class SinglePlayerManager
         }
         Board_Parameter.isTouchReady = false;
         var (chosen, promotion) = found.Value;
-        _computerMoveRoutine.Disposable = Scheduler.Delay(COMPUTER_MOVE_DELAY, () =>
+        _computerMoveRoutine.Disposable = Scheduler.Delay(_OnClock ? 0 : COMPUTER_MOVE_DELAY, () =>
         {
             if (!_MovePiece(new Position(chosen.toRow, chosen.toCol), false, false, promotion))
             {

@@ -1,5 +1,6 @@
 using System.Reactive.Disposables;
 using Chess.Engine;
+using Chess.Game.Two;
 using Chess.Rules;
 using Chess.Storage.Prefs;
 using MessagesID = Chess.Frame.StaticDatas.MessagesID;
@@ -157,7 +158,10 @@ public partial class SinglePlayerManager
     protected virtual int _GetTimeThink(bool isPreThink, LEVEL level, bool isFixbug)
     {
         if (isPreThink) return level == LEVEL.INVINCIBLE ? PRE_THINK_TIME_INVINCIBLE : PRE_THINK_TIME;
-        return isFixbug ? LevelUtils._GetTimeByLevelFixbug(level) : LevelUtils._GetTimeByLevel(level);
+        int levelMs = isFixbug ? LevelUtils._GetTimeByLevelFixbug(level) : LevelUtils._GetTimeByLevel(level);
+        // With a clock, the computer thinks within what its clock holds.
+        var rival = _GetPlayer(false);
+        return rival.isCountDown ? ComputerClock.ThinkMs(rival.cTime, ComputerClock.Get().IncrementSeconds, levelMs) : levelMs;
     }
 
     /// <summary>Ends searches: a running search answers with its best move so far unless its kind was reset.</summary>

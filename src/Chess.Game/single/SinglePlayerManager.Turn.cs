@@ -87,7 +87,7 @@ public partial class SinglePlayerManager
         {
             case ThinkType.COMPUTER_THINK:
                 _ClearResults();
-                _nextSlideRoutine.Disposable = Scheduler.Delay(Board_Single_Param.isStartGame ? FIRST_THINK_DELAY : NEXT_THINK_DELAY, () =>
+                _nextSlideRoutine.Disposable = Scheduler.Delay(_OnClock ? 0 : Board_Single_Param.isStartGame ? FIRST_THINK_DELAY : NEXT_THINK_DELAY, () =>
                 {
                     _NextSlide();
                     _LoadBookOnline();
@@ -109,6 +109,7 @@ public partial class SinglePlayerManager
     /// </summary>
     protected override void _OnMoveFinish()
     {
+        _AddIncrement();
         Board_Single_Param.blockThinking = false;
         var computerToMove = _IsComputerSlide();
         var ponder = Board_Single_Param.tempPonder;

@@ -5,6 +5,7 @@ using Chess.Engine.Online;
 using Chess.Frame;
 using Chess.Game.Remote;
 using Chess.Game.Board;
+using Chess.Game.Two;
 using Chess.Rules;
 using Chess.Storage;
 using Chess.Storage.Prefs;
@@ -109,6 +110,7 @@ public partial class SinglePlayerManager : BoardManager
     {
         base._RegisterEvents();
         On(MessagesID.MSG_NEAR_TIME_OVER, OnNearTimeOver);
+        On(MessagesID.MSG_OVER_TIME, _ProcessFlagFall);
         On(MessagesID.MSG_FIX_BUG_ENGINE_MOVE, OnFixBugEngineMove);
         On(MessagesID.MSG_COMPUTER_CANNOT_MOVE, _ProcessComputerCannotMove);
         On(MessagesID.MSG_BEST_MOVE_BOOK_ONLINE, OnBestMoveBookOnline);
@@ -149,9 +151,11 @@ public partial class SinglePlayerManager : BoardManager
         base._NewGameState(info);
         info.level = GameData.GetSinglePlayerLevel();
         info.myColor = _GetCurrentMyColor();
-        info.totalTime = 0;
-        info.youTime = 0;
-        info.rivalTime = 0;
+        // No clock chosen: both count up from 0, as they always have.
+        var clock = ComputerClock.Get();
+        info.totalTime = clock.Minutes;
+        info.youTime = clock.Minutes * 60f;
+        info.rivalTime = clock.Minutes * 60f;
         Board_Single_Param.blockThinking = false;
     }
 
@@ -190,6 +194,7 @@ public partial class SinglePlayerManager : BoardManager
     /// <summary>0.6 s after the pieces are placed: the engine for the level is made ready, then the turn begins.</summary>
     protected override void _StartGame()
     {
+        _increment.Reset(_ChessState._Count());
         Board_Single_Param.isStartGame = true;
         winByLevel = GameData.GetStatiticsWin(cLevel);
         nNueFileManager?._CheckDownLoadNNue(cLevel);

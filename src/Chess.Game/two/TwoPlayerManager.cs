@@ -16,6 +16,7 @@ namespace Chess.Game.Two;
 public class TwoPlayerManager : BoardManager
 {
     private Action? _endAfterStep;
+    private readonly ClockIncrement _increment = new();
 
     public TwoPlayerManager(BoardManagerContext context)
         : base(context)
@@ -59,7 +60,22 @@ public class TwoPlayerManager : BoardManager
     }
 
     /// <summary>The first turn runs the whole end-of-game check: a continued game may already be decided.</summary>
-    protected override void _StartGame() => _CheckEndGame();
+    protected override void _StartGame()
+    {
+        _increment.Reset(_ChessState._Count());
+        _CheckEndGame();
+    }
+
+    /// <summary>The side that has just moved gets its increment, before the end of the game is looked for.</summary>
+    protected override void _OnMoveFinish()
+    {
+        var mover = _GetPlayerByColor(PieceUtils.Opponent(_BoardState.currentSide));
+        // The row was written when the move was recorded: a game continued after a crash keeps the increment too.
+        if (!_IsEndGame() && _increment.AfterMove(_ChessState._Count(), mover, TwoPlayerClock.Get().IncrementSeconds)
+            && _GameSession.cGameState == GameState.PLAYING)
+            _UpdateChessListState(false);
+        base._OnMoveFinish();
+    }
 
     protected override ChessList? _GetChessList() => Database?.GetChessListTwoPlayer();
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Chess.Rules.Pgn;
 using Chess.Search.Board;
 
 namespace Chess.Tool.Match;
@@ -41,28 +42,13 @@ public static class PgnWriter
         tokens.Add($"{{{game.Reason}}}");
         tokens.Add(game.ResultText);
 
-        int column = 0;
-        foreach (string token in tokens)
-        {
-            if (column > 0 && column + 1 + token.Length > LineWidth)
-            {
-                text.Append('\n');
-                column = 0;
-            }
-            else if (column > 0)
-            {
-                text.Append(' ');
-                column++;
-            }
-            text.Append(token);
-            column += token.Length;
-        }
+        var lines = new PgnLines(text, LineWidth);
+        foreach (string token in tokens) lines.Add(token);
         text.Append("\n\n");
         return text.ToString();
     }
 
-    private static void Tag(StringBuilder text, string name, string value) =>
-        text.Append('[').Append(name).Append(" \"").Append(value.Replace("\\", "\\\\").Replace("\"", "\\\"")).Append("\"]\n");
+    private static void Tag(StringBuilder text, string name, string value) => Chess.Rules.Pgn.PgnWriter.Tag(text, name, value);
 
     private static string Termination(string reason) =>
         reason.Contains("on time", StringComparison.Ordinal) ? "time forfeit"

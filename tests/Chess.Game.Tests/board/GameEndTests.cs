@@ -36,8 +36,8 @@ public sealed class GameEndTests
 
         rig.Manager._CopyPGN();
         Assert.Contains("[Result \"1/2-1/2\"]", rig.Ui.Clipboard);
-        Assert.Contains($"[Date \"{TimeUtils._FromLongTimeWCultureInfo(review.DateCreate, "dd/MM/yyyy")}\"]", rig.Ui.Clipboard);
-        Assert.EndsWith("1. e4 1/2-1/2", rig.Ui.Clipboard);
+        Assert.Contains($"[Date \"{TimeUtils._FromLongTimeWCultureInfo(review.DateCreate, "yyyy.MM.dd")}\"]", rig.Ui.Clipboard);
+        Assert.EndsWith("\n\n1. e4 1/2-1/2\n", rig.Ui.Clipboard);
 
         rig.Manager._CopyFEN();
         Assert.Equal(rig.Board._ToFen(false, false), rig.Ui.Clipboard);
@@ -152,16 +152,16 @@ public sealed class GameEndTests
 
     [Theory]
     [InlineData("w", PLAY_AS.WHITE, EndGameState.WIN, "1-0")]
-    [InlineData("b", PLAY_AS.WHITE, EndGameState.WIN, "0-1")]
+    [InlineData("b", PLAY_AS.WHITE, EndGameState.WIN, "1-0")]
     [InlineData("w", PLAY_AS.BLACK, EndGameState.WIN, "0-1")]
     [InlineData("w", PLAY_AS.WHITE, EndGameState.LOSE, "0-1")]
-    [InlineData("b", PLAY_AS.WHITE, EndGameState.LOSE, "1-0")]
-    [InlineData("b", PLAY_AS.WHITE, EndGameState.WHITE_WIN, "0-1")]
-    [InlineData("b", PLAY_AS.WHITE, EndGameState.BLACK_WIN, "1-0")]
+    [InlineData("b", PLAY_AS.WHITE, EndGameState.LOSE, "0-1")]
+    [InlineData("b", PLAY_AS.WHITE, EndGameState.WHITE_WIN, "1-0")]
+    [InlineData("b", PLAY_AS.WHITE, EndGameState.BLACK_WIN, "0-1")]
     [InlineData("w", PLAY_AS.WHITE, EndGameState.BLACK_WIN, "0-1")]
     [InlineData("w", PLAY_AS.BLACK, EndGameState.DRAW, "1/2-1/2")]
     [InlineData("w", PLAY_AS.WHITE, EndGameState.NONE, "*")]
-    public void The_pgn_result_is_read_from_the_colour_that_moved_first(string firstSide, PLAY_AS playAs, EndGameState state, string result)
+    public void The_pgn_result_is_Whites_whoever_moved_first(string firstSide, PLAY_AS playAs, EndGameState state, string result)
     {
         using var rig = new BoardRig(GameType.SINGLE_PLAYER, startFen: $"4k3/4p3/8/8/8/8/4P3/4K3 {firstSide} - - 0 1");
         GameData.SetPlayAsSinglePlayer(playAs);

@@ -110,7 +110,7 @@ public sealed class GameStartTests
 
         second.Manager._CopyPGN();
         Assert.Contains("[Result \"0-1\"]", second.Ui.Clipboard);
-        Assert.EndsWith("1. f3 e5 2. g4 Qh4# 0-1", second.Ui.Clipboard);
+        Assert.EndsWith("\n\n1. f3 e5 2. g4 Qh4# 0-1\n", second.Ui.Clipboard);
         Assert.Equal("TEXT_COPY_PGN_FINISH", second.Ui.Toasts[^1]);
         second.AssertViewsMatchPosition();
     }

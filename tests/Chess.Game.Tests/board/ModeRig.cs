@@ -102,13 +102,15 @@ internal class ModeRig<TManager> : IDisposable
 
     public static Position Sq(string square) => new('8' - square[1], square[0] - 'a');
 
-    /// <summary>Moves given as "e2e4 e7e5 …", each tapped as the user does and let finish.</summary>
+    /// <summary>Moves given as "e2e4 e7e5 …", each tapped as the user does and let finish; "b7b8n" answers the promotion dialog.</summary>
     public void Play(string moves)
     {
         foreach (var move in moves.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
+            int asked = Ui.PromotionsAsked;
             Assert.True(Manager._SelectPieceAt(Sq(move[..2]), true, true), $"cannot select {move[..2]}");
             Assert.True(Manager._ProcessMove(Sq(move[2..4]), false), $"cannot move {move}");
+            if (move.Length == 5 && Ui.PromotionsAsked > asked) Ui.PendingPromotion!((int)PromoteUntil._GetPromotePieceType(move, null));
             Assert.True(FramesUntil(Manager._IsTouchReady, 5) || Manager._IsEndGame(), $"the board did not settle after {move}");
         }
     }

@@ -16,7 +16,7 @@ public sealed partial class TermLiteralTests
         var src = Path.GetFullPath(Path.Combine(ShippedLanguages.Folder, "..", "..", ".."));
 
         var found = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories)
-            .Where(file => Path.GetFileName(file) != "TextTerms.cs")
+            .Where(file => !Path.GetFileName(file).StartsWith("TextTerms.", StringComparison.Ordinal))
             .Where(file => !Path.GetRelativePath(src, file).Split(Path.DirectorySeparatorChar).Any(part => part is "bin" or "obj"))
             .SelectMany(file => File.ReadLines(file).Select((line, index) => (file, line, index)))
             .Where(hit => TermLiteral().IsMatch(hit.line))

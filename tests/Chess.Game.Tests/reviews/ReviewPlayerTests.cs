@@ -214,7 +214,7 @@ public sealed class ReviewPlayerTests : IDisposable
     {
         using var rig = ReviewRig.New(_storage).Enter();
         rig.Manager._CopyPGN();
-        string date = new DateTime(rig.Manager.review!.DateCreate).ToString("dd/MM/yyyy", System.Globalization.CultureInfo.InvariantCulture);
+        string date = new DateTime(rig.Manager.review!.DateCreate).ToString("yyyy.MM.dd", System.Globalization.CultureInfo.InvariantCulture);
         Assert.Contains($"[Date \"{date}\"]", rig.Ui.Clipboard);
         Assert.Contains("[White \"TEXT_WHITE\"]\n[Black \"TEXT_BLACK\"]", rig.Ui.Clipboard);
         Assert.Contains("[Result \"1-0\"]", rig.Ui.Clipboard);

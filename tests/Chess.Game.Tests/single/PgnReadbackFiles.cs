@@ -16,7 +16,11 @@ public static class PgnReadbackFiles
             ? set
             : Path.Combine(RepositoryRoot(), "artifacts", "test-results", "pgn-readback");
 
-    public static void Write(string name, HeadlessGame game, string result, WLD_Cause_Type cause, bool mate)
+    public static void Write(string name, HeadlessGame game, string result, WLD_Cause_Type cause, bool mate) =>
+        Write(name, game.Manager._ToPGN(), game.Moves, result, cause, mate);
+
+    /// <summary>The pair for any exported text: the moves it must read back as (UCI), the result and how it ended.</summary>
+    public static void Write(string name, string pgn, IEnumerable<string> uci, string result, WLD_Cause_Type cause, bool mate)
     {
         Directory.CreateDirectory(Folder);
         var ending = mate ? "checkmate" : cause switch
@@ -27,8 +31,8 @@ public static class PgnReadbackFiles
             WLD_Cause_Type.DRAW_FIFTY_MOVE => "fifty",
             _ => "other",
         };
-        File.WriteAllText(Path.Combine(Folder, name + ".pgn"), game.Manager._ToPGN());
-        File.WriteAllText(Path.Combine(Folder, name + ".json"), JsonSerializer.Serialize(new { uci = game.Moves, result, ending }));
+        File.WriteAllText(Path.Combine(Folder, name + ".pgn"), pgn);
+        File.WriteAllText(Path.Combine(Folder, name + ".json"), JsonSerializer.Serialize(new { uci, result, ending }));
     }
 
     private static string RepositoryRoot()

@@ -1,7 +1,9 @@
 #!/usr/bin/env node
-// Reads back the PGN exported from finished single-player games with chess.js, an independent PGN
-// reader: each <name>.pgn must give the moves (UCI) and the result of its <name>.json, and the final
-// position must agree with how the game ended. The single-player game tests write the pairs.
+// Reads back the PGN exported from games with two independent readers. chess.js, strictly: each
+// <name>.pgn must give the moves (UCI) and the result of its <name>.json, and the final position must
+// agree with how the game ended. @mliebelt/pgn-parser: one game, no messages, the same SAN, numbered
+// from the start position's move number. Both: the seven tags, lines of at most 80 characters. The game
+// tests write the pairs.
 //
 // usage: node pgn-readback.mjs <folder>
 // Last line: "pgn-readback: N passed, M failed"; exit code 0 only when nothing failed and N > 0.
@@ -16,6 +18,8 @@ const REPO = path.resolve(HERE, '..', '..', '..');
 // chess.js is installed once for the repository, beside the rules cross-check.
 const require = createRequire(path.join(REPO, 'tests', 'crosscheck', 'package.json'));
 const { Chess } = require('chess.js');
+const pgnParser = require('@mliebelt/pgn-parser');
+const SEVEN_TAGS = ['Event', 'Site', 'Date', 'Round', 'White', 'Black', 'Result'];
 
 const folder = process.argv[2];
 if (!folder) {
@@ -68,6 +72,31 @@ function ending(chess, expected) {
   }
 }
 
+// The second reader checks the text's form; chess.js above has checked the moves' legality.
+function otherReader(pgn, sans, fen) {
+  const problems = [];
+  let games;
+  try {
+    games = pgnParser.parseGames(pgn);
+  } catch (e) {
+    return [`pgn-parser: ${e.message.split('\n')[0].slice(0, 120)}`];
+  }
+  if (games.length !== 1) return [`pgn-parser read ${games.length} games`];
+  const [game] = games;
+  const messages = [...(game.messages ?? []), ...(game.tags?.messages ?? [])];
+  if (messages.length > 0) problems.push(`pgn-parser: ${JSON.stringify(messages[0])}`);
+  const read = game.moves.map((m) => m.notation.notation);
+  if (read.join(' ') !== sans.join(' ')) problems.push(`pgn-parser SAN "${read.join(' ')}" differs from chess.js "${sans.join(' ')}"`);
+  const [, side = 'w', , , , number = '1'] = (fen ?? 'x w - - 0 1').split(' ');
+  if (game.moves.length > 0) {
+    const first = game.moves[0];
+    if (first.moveNumber !== Number(number) || first.turn !== side) {
+      problems.push(`first move numbered ${first.moveNumber}${first.turn === 'b' ? '...' : '.'}, expected ${number}${side === 'b' ? '...' : '.'}`);
+    }
+  }
+  return problems;
+}
+
 for (const file of files) {
   const name = file.slice(0, -4);
   const problems = [];
@@ -75,7 +104,13 @@ for (const file of files) {
     const pgn = readFileSync(path.join(folder, file), 'utf8');
     const expected = JSON.parse(readFileSync(path.join(folder, `${name}.json`), 'utf8'));
     const chess = new Chess();
-    chess.loadPgn(pgn);
+    chess.loadPgn(pgn, { strict: true });
+    const headers = chess.getHeaders();
+    const missing = SEVEN_TAGS.filter((t) => !(t in headers));
+    if (missing.length > 0) problems.push(`missing tags ${missing.join(', ')}`);
+    const long = pgn.split('\n').findIndex((line) => line.length > 80);
+    if (long >= 0) problems.push(`line ${long + 1} is longer than 80 characters`);
+    problems.push(...otherReader(pgn, chess.history(), headers.FEN));
     const uci = chess.history({ verbose: true }).map((m) => m.from + m.to + (m.promotion ?? ''));
     if (uci.join(' ') !== expected.uci.join(' ')) {
       const at = uci.findIndex((m, i) => m !== expected.uci[i]);

@@ -3,6 +3,9 @@ using Chess.Frame;
 using Chess.Game.Play.Views;
 using Chess.Rules;
 using Chess.Desktop.Analysis;
+using Chess.Rules.Pgn;
+using Chess.Desktop.Dialogs.Game;
+using Chess.Desktop.Keyboard;
 using Chess.Desktop.Dialogs;
 using Chess.Desktop.Platform.Input;
 using Chess.Desktop.Views2D;
@@ -35,6 +38,7 @@ public sealed class GameScene : BaseScene, IGameSceneUi
     private int _lastShownMove = -1;
     private (float Width, float Unit, string Language, int Terms) _placedFor;
     private bool _cramped;
+    private readonly MoveEntry _entry = new();
 
     private readonly AnalysisSource? _analysisSource;
 
@@ -92,9 +96,14 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         base._OnDispose();
     }
 
+    // Escape first closes a move being typed; back from the engine's line returns to the game.
     protected override void OnBackPress()
     {
-        // Back from the engine's line returns to the game.
+        if (_entry.IsOpen)
+        {
+            _entry.Close();
+            return;
+        }
         if (_analysis?.InLine == true) _analysis.CloseLine();
         else Dialogs.Show(new ConfirmDialog(Context, string.Empty, T(TextTerms.TEXT_CONFIRM_EXIT_THIS_MATCH), _ProcessBackScene));
     }
@@ -133,6 +142,10 @@ public sealed class GameScene : BaseScene, IGameSceneUi
 
     private void HandleKeys(FrameInput input)
     {
+        KeyFrame keys = input.Keys;
+        if (TakesTypedMoves && _entry.Take(keys) is { } typed) PlayTyped(typed);
+        if (keys.Chord == "f1" || (!_entry.IsOpen && keys.Typed?.Contains('?') == true)) Dialogs.Show(new ShortcutsDialog(Context));
+        else if (Shortcuts.For(keys.Chord) is { } shortcut) RunShortcut(shortcut);
         if (input.Keys.Copy) CopyFen();
         if (input.Keys.Paste && !_controller!.PasteFen(Context.Clipboard.GetText().Trim()) && _type == SceneType.CREATE_PUZZLE)
             Toasts.Show(T(TextTerms.TEXT_INVALID_FEN));
@@ -147,6 +160,40 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         if (input.Keys.Right) _analysis!.StepLine(1);
     }
 
+    private bool TakesTypedMoves => _type is SceneType.SINGLE_PLAYER or SceneType.SINGLE_PLAYER_3D or SceneType.TWO_PLAYER or SceneType.PUZZLE or SceneType.PUZZLE_3D;
+
+    /// <summary>Plays a typed move as a tap on its piece and one on its square would, answering the promotion with the typed piece.</summary>
+    private void PlayTyped(string text)
+    {
+        if (_controller!._BoardState is not { } board) return;
+        SanFound found = TypedMove.Find(board, text);
+        if (found.Match != SanMatch.Legal)
+        {
+            _entry.Refuse(found.Match);
+            return;
+        }
+        Move move = found.Move!;
+        var from = new Position(move.fromRow, move.fromCol);
+        if (!_controller._CanTouchMove(from) || !_controller._SelectPieceAt(from, true, true)
+            || !_controller._ProcessMove(new Position(move.toRow, move.toCol), false))
+        {
+            _entry.Refuse(SanMatch.Illegal);
+            return;
+        }
+        if (found.Promotion != PieceType.EMPTY && Dialogs.Top is PromotionDialog promotion) promotion.Choose(found.Promotion);
+        _entry.Close();
+    }
+
+    private void RunShortcut(Shortcut shortcut)
+    {
+        if (shortcut.Chord == "ctrl+o")
+        {
+            new Files.FileChooser(Context, Dialogs).Open(OpenPgn);
+            return;
+        }
+        if (AllActions().Find(a => a.Name == shortcut.Action && a.Shown) is { } action && action.IsEnabled()) action.Run();
+    }
+
     private void CopyFen()
     {
         Context.Clipboard.SetText(_controller!.ExportFen());
@@ -157,6 +204,13 @@ public sealed class GameScene : BaseScene, IGameSceneUi
     {
         Context.Clipboard.SetText(_controller!.ExportPgn());
         Toasts.Show(T(TextTerms.TEXT_COPY_PGN_FINISH));
+    }
+
+    // The text is taken now: the game may go on while the file is chosen.
+    private void SavePgn()
+    {
+        string pgn = _controller!.ExportPgn();
+        new Files.FileChooser(Context, Dialogs).Save(Files.PgnSave.SuggestedName("game"), path => Files.PgnSave.Write(Context, path, () => pgn, text => Toasts.Show(text)));
     }
 
     protected override void DrawScene()
@@ -182,12 +236,14 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         }
         DrawMoves(moves);
         DrawActions(actions, actionArea, columns);
+        _entry.Draw(Ui, _layout.Board, T);
     }
 
     private List<GameAction> AllActions() => new(_controller!.Actions.Concat(_analysis is null ? [] : [_analysis.Action, _analysis.ShowLineAction(_controller)]).Where(a => a.Shown))
     {
         new("btn_copy_pgn", TextTerms.TEXT_COPY_PGN, () => true, CopyPgn),
         new("btn_copy_fen", TextTerms.TEXT_COPY_FEN, () => true, CopyFen),
+        new("btn_save_pgn", TextTerms.TEXT_SAVE_PGN, () => true, SavePgn),
         new("btn_settings", TextTerms.TEXT_SETTINGS, () => true, () => Dialogs.Show(new InGameSettingsDialog(Context))),
         new("btn_back", TextTerms.TEXT_BACK, () => true, OnBackPress),
     };
