@@ -3,6 +3,7 @@ using Chess.Engine.Analysis;
 using Chess.Engine.Component;
 using Chess.Game.Localization;
 using Microsoft.Extensions.Logging.Abstractions;
+using Chess.Rules.Pgn;
 
 namespace Chess.Tool.Analyse;
 
@@ -49,27 +50,27 @@ public static class AnalyseCommand
         string English(string term) => english.TryGetText(term, out var t) ? t : term;
 
         int failed = 0;
-        foreach (var game in PgnGameText.ReadAll(text))
+        foreach (var read in PgnReader.Read(text))
         {
-            if (game.Error is not null)
+            if (read.Game is not { } game)
             {
-                error.WriteLine($"error: game {game.Number} ({game.White} - {game.Black}): {game.Error}");
+                error.WriteLine($"error: game {read.Number} ({read.Name}), line {read.ErrorLine}: {read.Error}");
                 failed++;
                 continue;
             }
             var positions = Positions(game);
-            var review = GameReview.Build(game.StartFen, game.Moves, analyser.Run(positions));
-            output.WriteLine($"game {game.Number}\t{game.White}\t{game.Black}");
+            var review = GameReview.Build(game.StartFen, game.Uci, analyser.Run(positions));
+            output.WriteLine($"game {read.Number}\t{game.Tag("White")}\t{game.Tag("Black")}");
             foreach (string line in AnalysisReport.Lines(review, English)) output.WriteLine(line);
         }
         return failed == 0 ? 0 : 1;
     }
 
-    private static List<(int Ply, string Fen)> Positions(PgnGameText game)
+    private static List<(int Ply, string Fen)> Positions(PgnGame game)
     {
         var position = Chess.Search.Board.Position.FromFen(game.StartFen);
         var positions = new List<(int, string)> { (0, position.ToFen()) };
-        foreach (string move in game.Moves)
+        foreach (string move in game.Uci)
         {
             position = position.After(position.ParseMove(move));
             positions.Add((positions.Count, position.ToFen()));

@@ -48,7 +48,7 @@ public sealed partial class AnalyseCommandTests : IDisposable
         var (code, output, error) = ToolRun.Run("analyse", "--depth", "10", "--threads", "2", path);
 
         Assert.Equal(1, code);
-        Assert.Equal("error: game 2 (Cleo - Dan): move 3. Ke3 is not a legal move\n", error);
+        Assert.Equal("error: game 2 (Cleo - Dan), line 11: illegal move \"Ke3\" at move 3.\n", error);
         var lines = output.TrimEnd('\n').Split('\n');
         Assert.Equal(["game 1\tAnna\tBen", "game 3\tEve\tFinn"], lines.Where(l => l.StartsWith("game ")));
         var moves = lines.Where(l => !l.StartsWith("game ") && !l.StartsWith("summary ")).ToList();
