@@ -1,3 +1,7 @@
+using Chess.Engine;
+using Chess.Rules;
+using Chess.Storage.Prefs;
+
 namespace Chess.Desktop.Tests;
 
 /// <summary>The buttons of a game against the computer in the real window, where the mode's own rules decide.</summary>
@@ -7,6 +11,57 @@ public sealed class SinglePlayerButtonsWindowTests : IDisposable
     private readonly ScriptedWindow _window = new();
 
     public void Dispose() => _window.Dispose();
+
+    // After 1.a3 every black king move uncovers the bishop's mate.
+    private const string MatedAfterA3 = "b7/1k6/8/1P6/8/8/P6P/6BK w - - 0 1";
+
+    private const string LoseAtAmateur = """
+        expect-scene HOME
+        press btn_saved_positions
+        press position_0
+        expect-scene CREATE_PUZZLE
+        press btn_play
+        press btn_play_vs_computer
+        press btn_level_amateur
+        expect-scene SINGLE_PLAYER
+        expect-movable a2
+        drag a2 a3
+        expect-text You lose
+
+        """;
+
+    [Fact]
+    public void The_lose_dialog_offers_the_locked_next_level_on_its_own_button_and_close_and_play_again_do_only_what_they_say()
+    {
+        _window.SeedPosition("Mated", MatedAfterA3);
+
+        // Play again starts the position again and Close closes: neither asks about the next level.
+        DesktopProcess.Result run = _window.Run(LoseAtAmateur + """
+            press btn_play_again
+            expect-movable a2
+            drag a2 a3
+            expect-text You lose
+            press btn_close
+            press btn_yes
+            """, "--size", "1280x800", "--no-audio");
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("step 17", run.Output + run.Error);
+        Assert.Contains("no control 'btn_yes' takes input", run.Output + run.Error);
+        bool unlocked = true;
+        _window.ReadSettings(() => unlocked = LevelUtils._IsUnLockLevel(LEVEL.PROFESSIONAL_1));
+        Assert.False(unlocked);
+
+        run = _window.Run(LoseAtAmateur + """
+            press btn_unlock_next_level
+            press btn_yes
+            expect-text Professional 1
+            """, "--size", "1280x800", "--no-audio");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; {run.Output} {run.Error}");
+        LEVEL level = LEVEL.AMATEUR;
+        _window.ReadSettings(() => (unlocked, level) = (LevelUtils._IsUnLockLevel(LEVEL.PROFESSIONAL_1), GameData.GetSinglePlayerLevel()));
+        Assert.True(unlocked);
+        Assert.Equal(LEVEL.PROFESSIONAL_1, level);
+    }
 
     [Fact]
     public void Playing_black_undo_stays_disabled_after_the_computers_opening_move_and_works_after_the_users_reply()
