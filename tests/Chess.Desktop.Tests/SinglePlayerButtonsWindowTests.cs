@@ -98,6 +98,19 @@ public sealed class SinglePlayerButtonsWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_lost_game_from_the_editor_is_taken_back_and_played_on()
+    {
+        _window.SeedPosition("Mated", MatedAfterA3);
+        DesktopProcess.Result run = _window.Run(LoseAtAmateur + """
+            press btn_close
+            press btn_undo
+            expect-movable a2
+            expect-text 1. White to move
+            """, "--size", "1280x800", "--no-audio");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; {run.Output} {run.Error}");
+    }
+
+    [Fact]
     public void Preview_puts_the_browsing_buttons_in_place_of_the_game_buttons_a_click_on_a_move_shows_it_and_close_returns_to_the_game()
     {
         DesktopProcess.Result run = _window.Run("""
