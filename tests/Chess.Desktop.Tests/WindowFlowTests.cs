@@ -133,6 +133,24 @@ public sealed class WindowFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_game_opened_from_the_command_line_is_left_for_home_and_a_new_two_player_game_starts_from_the_start()
+    {
+        DesktopProcess.Result run = _window.Run("""
+            expect-scene TWO_PLAYER
+            expect-text 2. Black to move
+            key back
+            press btn_yes
+            expect-scene HOME
+            press btn_two_players
+            press btn_no
+            press btn_start
+            expect-scene TWO_PLAYER
+            expect-text 1. White to move
+            """, "--fen", "rnbqkbnr/pppppppp/8/8/8/8/PPPPPPPP/RNBQKBNR w KQkq - 0 1", "--moves", "e2e4,f7f6,d1h5", "--no-audio");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; {run.Output} {run.Error}");
+    }
+
+    [Fact]
     public void Each_settings_switch_stores_its_setting_and_posts_its_message()
     {
         DesktopProcess.Result run = _window.Run("""
