@@ -118,6 +118,8 @@ public static class TextTerms
     public const string TEXT_RELOAD_GAME = "TEXT_RELOAD_GAME";
     /// <summary>Replay this game from the first move?</summary>
     public const string TEXT_CONFIRM_RELOAD_REVIEW = "TEXT_CONFIRM_RELOAD_REVIEW";
+    /// <summary>Replay</summary>
+    public const string TEXT_REPLAY = "TEXT_REPLAY";
     /// <summary>End the game as a draw?</summary>
     public const string TEXT_DRAW_CONFIRM = "TEXT_DRAW_CONFIRM";
     /// <summary>Do you really want to resign?</summary>

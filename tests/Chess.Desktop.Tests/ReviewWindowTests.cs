@@ -78,5 +78,22 @@ public sealed class ReviewWindowTests : IDisposable
         Assert.True(best > 0.995, $"the quick steps' picture is like no stepped entry (at best {best:P2} of pixels)");
     }
 
+    [Fact]
+    public void Replay_asks_then_goes_back_to_the_first_position_at_normal_speed()
+    {
+        DesktopProcess.Result run = _window.Run(ToReview + """
+            press btn_speed
+            expect-text Speed ×1.2
+            press btn_last_move
+            press btn_replay
+            expect-text Replay this game from the first move?
+            press btn_yes
+            expect-text 1. White to move
+            press btn_next_move
+            expect-text 1. Black to move
+            """, "--size", "1280x800", "--no-audio");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; {run.Output} {run.Error}");
+    }
+
     private static double Same(uint[] a, uint[] b) => a.Length == b.Length ? a.Zip(b).Count(p => p.First == p.Second) / (double)a.Length : 0;
 }
