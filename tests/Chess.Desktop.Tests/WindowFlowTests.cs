@@ -151,6 +151,35 @@ public sealed class WindowFlowTests : IDisposable
     }
 
     [Fact]
+    public void Two_players_who_take_turns_with_the_colours_get_the_board_turned_for_the_next_game()
+    {
+        DesktopProcess.Result run = _window.Run("""
+            expect-scene HOME
+            press btn_two_players
+            press btn_play_as_auto
+            press btn_start
+            expect-scene TWO_PLAYER
+            expect-movable e2
+            drag e2 e4
+            wait 0.6
+            screenshot first.png
+            press btn_new_game
+            press btn_yes
+            expect-movable d2
+            wait 0.6
+            screenshot second.png
+            """, "--size", "1280x800", "--no-audio");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; {run.Output} {run.Error}");
+        PLAY_AS stored = PLAY_AS.WHITE;
+        _window.ReadSettings(() => stored = GameData.GetPlayAsTwoPlayer());
+        Assert.Equal(PLAY_AS.AUTO, stored);
+        // Black sits at the bottom of the second game: the rows of pieces have changed colour.
+        uint[] first = _window.Shot("first.png").Pixels, second = _window.Shot("second.png").Pixels;
+        double same = first.Zip(second).Count(p => p.First == p.Second) / (double)first.Length;
+        Assert.True(same < 0.9, $"the second game's board looks like the first one's ({same:P1} of pixels alike)");
+    }
+
+    [Fact]
     public void Each_settings_switch_stores_its_setting_and_posts_its_message()
     {
         DesktopProcess.Result run = _window.Run("""
