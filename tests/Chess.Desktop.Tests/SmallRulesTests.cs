@@ -25,6 +25,20 @@ public sealed class SmallRulesTests
         Assert.Equal(down, TotalTimeSteps.Down(minutes));
     }
 
+    [Theory]
+    [InlineData("en", "1/4/2027")]
+    [InlineData("de", "04.01.2027")]
+    [InlineData("hu", "2027. 01. 04.")]
+    [InlineData("fr", "04/01/2027")]
+    [InlineData("", "01/04/2027")]
+    public void List_dates_follow_the_games_language_not_the_machines(string language, string expected)
+    {
+        long ticks = new DateTime(2027, 1, 4, 18, 30, 0).Ticks;
+        Assert.Equal(expected, ListDate.Date(ticks, language));
+        Assert.StartsWith(expected + " ", ListDate.DateAndTime(ticks, language));
+        Assert.Equal("", ListDate.Date(-1, language));
+    }
+
     [Fact]
     public void No_time_limit_reads_as_two_dashes() =>
         Assert.Equal("--", TotalTimeSteps.Text(0, (_, _, _) => "x"));

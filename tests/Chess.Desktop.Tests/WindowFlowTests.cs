@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Chess.Frame;
+using Chess.Game.Localization;
 using Chess.Storage.Prefs;
 using Chess.Desktop.Views2D;
 using Chess.Desktop.Widgets;
@@ -250,6 +251,19 @@ public sealed class WindowFlowTests : IDisposable
     {
         string path = Path.Combine(Path.GetDirectoryName(DesktopProcess.DesktopDll)!, "assets", "lang", code + ".json");
         return JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty(term).GetString()!;
+    }
+
+    [Fact]
+    public void The_history_writes_its_dates_in_the_order_of_the_games_language()
+    {
+        _window.SeedReview();
+        _window.ReadSettings(() => CheckedPrefs.SetString(LocalizationManager.KEY_LANGUAGE_CODE, "de"));
+        DesktopProcess.Result run = _window.Run($"""
+            expect-scene HOME
+            press btn_history
+            expect-text {DateTime.Now:dd.MM.yyyy}
+            """, "--no-audio");
+        AssertRan(run);
     }
 
     [Fact]
