@@ -254,6 +254,21 @@ public sealed class WindowFlowTests : IDisposable
     }
 
     [Fact]
+    public void Escape_while_the_settings_panel_slides_in_closes_it_once_it_is_in()
+    {
+        DesktopProcess.Result run = _window.Run("""
+            expect-scene HOME
+            press btn_settings
+            key back
+            wait 1
+            press btn_two_players
+            press btn_start
+            expect-scene TWO_PLAYER
+            """, "--no-audio");
+        AssertRan(run);
+    }
+
+    [Fact]
     public void The_history_writes_its_dates_in_the_order_of_the_games_language()
     {
         _window.SeedReview();
