@@ -138,7 +138,6 @@ public sealed class EditorWindowTests : IDisposable
             screenshot reopened.png
             press btn_clear_board
             press btn_yes
-            wait 0.4
             key paste
             wait 0.4
             screenshot pasted.png

@@ -106,7 +106,7 @@ public sealed class GameScene : BaseScene, IGameSceneUi
             _controller.Start();
         }
         renderer?.Update(dtSeconds, input, enabled: !Dialogs.Any);
-        if (!Dialogs.Any) HandleKeys(input);
+        if (!Dialogs.AnyOpen) HandleKeys(input);
         if (_controller.Result is { } result && !_resultShown)
         {
             _resultShown = true;
