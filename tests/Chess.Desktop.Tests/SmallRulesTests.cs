@@ -40,6 +40,27 @@ public sealed class SmallRulesTests
     }
 
     [Fact]
+    public void Captured_pieces_keep_their_spacing_when_there_is_room()
+    {
+        var (pieces, text) = PlayerPanelView.StripLayout([2, 0, 1], 10, 200, 20);
+        Assert.Equal([0f, 4.2f, 15.4f], pieces.Select(x => MathF.Round(x, 3)));
+        Assert.Equal(27.6f, text, 3);
+    }
+
+    [Theory]
+    [InlineData(180, 30)]   // a long row of captures beside "+11" in a narrow panel
+    [InlineData(120, 30)]
+    [InlineData(40, 30)]    // less room than one piece: the pieces pile up, the text still ends inside
+    public void Captured_pieces_close_up_so_the_lead_ends_inside_the_strip(float width, float textWidth)
+    {
+        var (pieces, text) = PlayerPanelView.StripLayout([7, 2, 2, 2, 1], 20, width, textWidth);
+        Assert.Equal(14, pieces.Count);
+        Assert.True(pieces.Zip(pieces.Skip(1)).All(p => p.Second >= p.First), "the pieces are out of order");
+        Assert.True(text + textWidth <= width + 0.01f, $"the lead ends at {text + textWidth}, past {width}");
+        if (width - textWidth >= 20 * 1.22f) Assert.True(pieces[^1] + 20 <= text + 0.01f, "the lead is drawn over the last piece");
+    }
+
+    [Fact]
     public void No_time_limit_reads_as_two_dashes() =>
         Assert.Equal("--", TotalTimeSteps.Text(0, (_, _, _) => "x"));
 
