@@ -114,6 +114,57 @@ public sealed class SmallRulesTests
         Assert.Equal(0f, leaking[10 * n + 10]);
     }
 
+    [Theory]
+    [InlineData("DejaVuSans.ttf")]
+    [InlineData("NotoSansSymbols2-Regular.ttf")]
+    [InlineData("FreeSerif.ttf")]
+    public void White_pieces_are_light_bodies_drawn_with_lines_not_patches_of_ink(string font)
+    {
+        const int cell = 96;
+        string path = Path.Combine(Path.GetDirectoryName(DesktopProcess.DesktopDll)!, "assets", "fonts", font);
+        byte[] atlas = new PieceImageBuilder(File.ReadAllBytes(path)).BuildAtlas(cell, PieceColours.Standard);
+        for (int column = 0; column < 6; column++)
+        {
+            // How far the darkest patch reaches from light or empty pixels: a line is a few pixels across,
+            // a patch of ink (a head painted solid) many more.
+            var dark = new bool[cell * cell];
+            for (int y = 0; y < cell; y++)
+                for (int x = 0; x < cell; x++)
+                {
+                    int i = (y * 6 * cell + column * cell + x) * 4;
+                    dark[y * cell + x] = atlas[i + 3] >= 200 && atlas[i] + atlas[i + 1] + atlas[i + 2] < 3 * 110;
+                }
+            int depth = DeepestPatch(dark, cell);
+            Assert.True(depth <= 4, $"the white {PieceImageBuilder.Order[column]} of {font} has a patch of ink {depth} pixels deep");
+        }
+    }
+
+    // Steps (4-connected) from the deepest dark pixel to the nearest pixel that is not dark.
+    private static int DeepestPatch(bool[] dark, int n)
+    {
+        var distance = new int[dark.Length];
+        var queue = new Queue<int>();
+        for (int p = 0; p < dark.Length; p++)
+        {
+            distance[p] = dark[p] ? -1 : 0;
+            if (!dark[p]) queue.Enqueue(p);
+        }
+        int deepest = 0;
+        while (queue.Count > 0)
+        {
+            int p = queue.Dequeue();
+            int x = p % n, y = p / n;
+            foreach (int q in new[] { x > 0 ? p - 1 : -1, x < n - 1 ? p + 1 : -1, y > 0 ? p - n : -1, y < n - 1 ? p + n : -1 })
+            {
+                if (q < 0 || distance[q] >= 0) continue;
+                distance[q] = distance[p] + 1;
+                deepest = Math.Max(deepest, distance[q]);
+                queue.Enqueue(q);
+            }
+        }
+        return deepest;
+    }
+
     [Fact]
     public void The_piece_sets_and_board_styles_cover_every_stored_choice()
     {

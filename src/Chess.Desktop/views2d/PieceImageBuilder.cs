@@ -5,7 +5,7 @@ namespace Chess.Desktop.Views2D;
 
 /// <summary>
 /// Paints the twelve pieces of a chess font into RGBA cells on the CPU. The outline glyph (♔) gives the
-/// lines; its silhouette, with every enclosed gap filled, gives the body, so fonts whose solid pieces
+/// lines (the inside of any patch of ink thicker than a line is body); its silhouette, with every enclosed gap filled, gives the body, so fonts whose solid pieces
 /// are hollow inside still make solid pieces. White pieces: light body, dark lines. Black pieces: dark
 /// body, light inner lines, dark outer edge. A soft shadow sits under each.
 /// </summary>
@@ -41,7 +41,7 @@ public sealed unsafe class PieceImageBuilder
             float[] solid = Rasterise(font, PieceGlyphs.FirstSolid + i, cell, scale, baseline);
             float[] body = FilledSilhouette(outline, solid, cell);
             float[] inner = Inner(body, cell, MathF.Max(1.5f, cell * 0.05f));
-            Paint(atlas, 6 * cell, i * cell, 0, cell, outline, body, inner, colours, white: true);
+            Paint(atlas, 6 * cell, i * cell, 0, cell, LinesOnly(outline, cell), body, inner, colours, white: true);
             Paint(atlas, 6 * cell, i * cell, cell, cell, outline, body, inner, colours, white: false);
         });
         return atlas;
@@ -123,6 +123,18 @@ public sealed unsafe class PieceImageBuilder
             outside[p] = true;
             stack.Push(p);
         }
+    }
+
+    /// <summary>
+    /// The outline glyph's ink as lines: where the ink is thicker than a line (DejaVu's bishop head is a
+    /// solid disc with its cross cut out), its inside is left to the body, so only its edges are drawn.
+    /// </summary>
+    public static float[] LinesOnly(float[] outline, int cell)
+    {
+        float[] deep = Inner(outline, cell, MathF.Max(2.5f, cell * 0.04f));
+        var lines = new float[outline.Length];
+        for (int i = 0; i < lines.Length; i++) lines[i] = outline[i] * (1 - deep[i]);
+        return lines;
     }
 
     /// <summary>How far inside the body each pixel is, as 0 (at the edge) … 1 (at least <paramref name="depth"/> pixels in).</summary>
