@@ -18,12 +18,12 @@ public sealed unsafe class PieceImageBuilder
         [PieceType.KING, PieceType.QUEEN, PieceType.ROOK, PieceType.BISHOP, PieceType.KNIGHT, PieceType.PAWN];
 
     private readonly byte[] _fontData;
-    private readonly StbTrueType.stbtt_fontinfo _font;
 
+    // Readers are made for each build and disposed after it, so no native copy of the font stays between builds.
     public PieceImageBuilder(byte[] fontData)
     {
         _fontData = fontData;
-        _font = StbTrueType.CreateFont(fontData, 0) ?? throw new InvalidDataException("not a TrueType font");
+        using StbTrueType.stbtt_fontinfo probe = StbTrueType.CreateFont(fontData, 0) ?? throw new InvalidDataException("not a TrueType font");
     }
 
     public static IReadOnlyList<PieceType> Order => Types;
@@ -33,10 +33,11 @@ public sealed unsafe class PieceImageBuilder
     {
         var atlas = new byte[6 * cell * 2 * cell * 4];
         (float scale, int baseline) = Frame(cell);
-        // One piece per worker, each with its own font reader; they paint disjoint cells of the atlas.
+        // One piece per worker, each with its own font reader; they paint disjoint cells of the atlas. A
+        // reader holds a native copy of the whole font until it is disposed (2 MB for FreeSerif).
         Parallel.For(0, Types.Length, i =>
         {
-            StbTrueType.stbtt_fontinfo font = StbTrueType.CreateFont(_fontData, 0)!;
+            using StbTrueType.stbtt_fontinfo font = StbTrueType.CreateFont(_fontData, 0)!;
             float[] outline = Rasterise(font, PieceGlyphs.FirstOutlined + i, cell, scale, baseline);
             float[] solid = Rasterise(font, PieceGlyphs.FirstSolid + i, cell, scale, baseline);
             float[] body = FilledSilhouette(outline, solid, cell);
@@ -50,12 +51,13 @@ public sealed unsafe class PieceImageBuilder
     // One scale and one base line for all pieces, so they stand on the same line and keep their relative heights.
     private (float Scale, int Baseline) Frame(int cell)
     {
-        float unitScale = StbTrueType.stbtt_ScaleForPixelHeight(_font, 1000f);
+        using StbTrueType.stbtt_fontinfo font = StbTrueType.CreateFont(_fontData, 0)!;
+        float unitScale = StbTrueType.stbtt_ScaleForPixelHeight(font, 1000f);
         int top = int.MaxValue, bottom = int.MinValue;
         for (int cp = PieceGlyphs.FirstOutlined; cp <= PieceGlyphs.Last; cp++)
         {
             int x0, y0, x1, y1;
-            StbTrueType.stbtt_GetCodepointBitmapBox(_font, cp, unitScale, unitScale, &x0, &y0, &x1, &y1);
+            StbTrueType.stbtt_GetCodepointBitmapBox(font, cp, unitScale, unitScale, &x0, &y0, &x1, &y1);
             if (y1 <= y0) continue;
             top = Math.Min(top, y0);
             bottom = Math.Max(bottom, y1);
