@@ -15,15 +15,7 @@ public sealed class SinglePlayerButtonsWindowTests : IDisposable
     // After 1.a3 every black king move uncovers the bishop's mate.
     private const string MatedAfterA3 = "b7/1k6/8/1P6/8/8/P6P/6BK w - - 0 1";
 
-    private const string LoseAtAmateur = """
-        expect-scene HOME
-        press btn_saved_positions
-        press position_0
-        expect-scene CREATE_PUZZLE
-        press btn_play
-        press btn_play_vs_computer
-        press btn_level_amateur
-        expect-scene SINGLE_PLAYER
+    private static readonly string LoseAtAmateur = ScriptedWindow.PlaySavedPosition("amateur") + """
         expect-movable a2
         drag a2 a3
         expect-text You lose
@@ -108,6 +100,40 @@ public sealed class SinglePlayerButtonsWindowTests : IDisposable
             expect-text 1. White to move
             """, "--size", "1280x800", "--no-audio");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; {run.Output} {run.Error}");
+    }
+
+    [Fact]
+    public void On_the_3d_board_a_king_move_that_uncovers_a_check_marks_the_checked_king()
+    {
+        _window.SeedPosition("Uncovered", "4k3/8/8/8/8/8/4K3/4R3 w - - 0 1");
+        _window.ReadSettings(() => GameData.SetGameMode(GAME_MODE.GM_3D));
+        DesktopProcess.Result run = _window.Run(ScriptedWindow.PlaySavedPosition("beginner_1", "SINGLE_PLAYER_3D") + """
+            expect-movable e2
+            wait 0.5
+            screenshot before.png
+            tap e2
+            tap d3
+            wait 0.5
+            screenshot after.png
+            """, "--size", "1280x800", "--no-audio");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; {run.Output} {run.Error}");
+        int before = Reddish(_window.Shot("before.png")), after = Reddish(_window.Shot("after.png"));
+        Assert.True(after > before + 200, $"no check mark: {before} reddish pixels before the move, {after} after");
+    }
+
+    // Red glow on the board only: the panels' icons pulse towards red for the side to move.
+    private static int Reddish(PngImage image)
+    {
+        Raylib_cs.Rectangle board = Views2D.GameLayout.For(image.Width, image.Height, Widgets.Ui.UnitFor(image.Width, image.Height)).Board;
+        int count = 0;
+        for (int y = (int)board.Y; y < (int)(board.Y + board.Height); y++)
+            for (int x = (int)board.X; x < (int)(board.X + board.Width); x++)
+            {
+                uint p = image.At(x, y);
+                int r = (int)(p >> 24), g = (int)(p >> 16) & 0xFF, b = (int)(p >> 8) & 0xFF;
+                if (r > 150 && r > g + 60 && r > b + 60) count++;
+            }
+        return count;
     }
 
     [Fact]
