@@ -136,6 +136,10 @@ public static partial class TextTerms
     public const string TEXT_MOVES_SAVED_AGAIN = "TEXT_MOVES_SAVED_AGAIN";
     /// <summary>Replay this game from the first move?</summary>
     public const string TEXT_CONFIRM_RELOAD_REVIEW = "TEXT_CONFIRM_RELOAD_REVIEW";
+    /// <summary>Replay</summary>
+    public const string TEXT_REPLAY = "TEXT_REPLAY";
+    /// <summary>That move is not allowed</summary>
+    public const string TEXT_ILLEGAL_MOVE = "TEXT_ILLEGAL_MOVE";
     /// <summary>End the game as a draw?</summary>
     public const string TEXT_DRAW_CONFIRM = "TEXT_DRAW_CONFIRM";
     /// <summary>Do you really want to resign?</summary>

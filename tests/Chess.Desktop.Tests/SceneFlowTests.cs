@@ -31,6 +31,18 @@ public sealed class SceneFlowTests
         Assert.Equal([SceneType.HOME], loader.Loaded);
     }
 
+    [Fact]
+    public void A_game_the_command_line_opens_goes_back_home_not_to_the_loading_scene()
+    {
+        var loader = new Loader();
+        var scenes = new GameSceneManager(loader);
+        scenes._StartFromLoading(SceneType.TWO_PLAYER);
+        Assert.Equal([SceneType.TWO_PLAYER], loader.Loaded);
+        scenes._BackScene();
+        Assert.Equal([SceneType.TWO_PLAYER, SceneType.HOME], loader.Loaded);
+        Assert.Equal((SceneType.NONE, SceneType.HOME), (scenes.preSceneType, scenes.currentSceneType));
+    }
+
     [Theory]
     [InlineData(SceneType.SINGLE_PLAYER)]
     [InlineData(SceneType.TWO_PLAYER)]

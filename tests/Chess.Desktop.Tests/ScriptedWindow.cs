@@ -95,6 +95,19 @@ public sealed class ScriptedWindow : IDisposable
     /// <summary>A position in the saved list (home's "Saved positions"), as the editor saves one.</summary>
     public void SeedPosition(string name, string fen) => Assert.True(WithDatabase(db => db.InsertMyPuzzle(name, fen, DateTime.Now.Ticks)));
 
+    /// <summary>Script steps from home: the first saved position, opened in the editor and played against the computer.</summary>
+    public static string PlaySavedPosition(string level, string scene = "SINGLE_PLAYER") => $"""
+        expect-scene HOME
+        press btn_saved_positions
+        press position_0
+        expect-scene CREATE_PUZZLE
+        press btn_play
+        press btn_play_vs_computer
+        press btn_level_{level}
+        expect-scene {scene}
+
+        """;
+
     /// <summary>The settings as the program stored them.</summary>
     public void ReadSettings(Action read)
     {

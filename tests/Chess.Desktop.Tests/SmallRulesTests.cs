@@ -25,6 +25,41 @@ public sealed class SmallRulesTests
         Assert.Equal(down, TotalTimeSteps.Down(minutes));
     }
 
+    [Theory]
+    [InlineData("en", "1/4/2027")]
+    [InlineData("de", "04.01.2027")]
+    [InlineData("hu", "2027. 01. 04.")]
+    [InlineData("fr", "04/01/2027")]
+    [InlineData("", "01/04/2027")]
+    public void List_dates_follow_the_games_language_not_the_machines(string language, string expected)
+    {
+        long ticks = new DateTime(2027, 1, 4, 18, 30, 0).Ticks;
+        Assert.Equal(expected, ListDate.Date(ticks, language));
+        Assert.StartsWith(expected + " ", ListDate.DateAndTime(ticks, language));
+        Assert.Equal("", ListDate.Date(-1, language));
+    }
+
+    [Fact]
+    public void Captured_pieces_keep_their_spacing_when_there_is_room()
+    {
+        var (pieces, text) = PlayerPanelView.StripLayout([2, 0, 1], 10, 200, 20);
+        Assert.Equal([0f, 4.2f, 15.4f], pieces.Select(x => MathF.Round(x, 3)));
+        Assert.Equal(27.6f, text, 3);
+    }
+
+    [Theory]
+    [InlineData(180, 30)]   // a long row of captures beside "+11" in a narrow panel
+    [InlineData(120, 30)]
+    [InlineData(40, 30)]    // less room than one piece: the pieces pile up, the text still ends inside
+    public void Captured_pieces_close_up_so_the_lead_ends_inside_the_strip(float width, float textWidth)
+    {
+        var (pieces, text) = PlayerPanelView.StripLayout([7, 2, 2, 2, 1], 20, width, textWidth);
+        Assert.Equal(14, pieces.Count);
+        Assert.True(pieces.Zip(pieces.Skip(1)).All(p => p.Second >= p.First), "the pieces are out of order");
+        Assert.True(text + textWidth <= width + 0.01f, $"the lead ends at {text + textWidth}, past {width}");
+        if (width - textWidth >= 20 * 1.22f) Assert.True(pieces[^1] + 20 <= text + 0.01f, "the lead is drawn over the last piece");
+    }
+
     [Fact]
     public void No_time_limit_reads_as_two_dashes() =>
         Assert.Equal("--", TotalTimeSteps.Text(0, (_, _, _) => "x"));
@@ -77,6 +112,57 @@ public sealed class SmallRulesTests
         Assert.Equal(1f, filled[10 * n + 10]);
         Assert.Equal(0f, filled[1 * n + 1]);
         Assert.Equal(0f, leaking[10 * n + 10]);
+    }
+
+    [Theory]
+    [InlineData("DejaVuSans.ttf")]
+    [InlineData("NotoSansSymbols2-Regular.ttf")]
+    [InlineData("FreeSerif.ttf")]
+    public void White_pieces_are_light_bodies_drawn_with_lines_not_patches_of_ink(string font)
+    {
+        const int cell = 96;
+        string path = Path.Combine(Path.GetDirectoryName(DesktopProcess.DesktopDll)!, "assets", "fonts", font);
+        byte[] atlas = new PieceImageBuilder(File.ReadAllBytes(path)).BuildAtlas(cell, PieceColours.Standard);
+        for (int column = 0; column < 6; column++)
+        {
+            // How far the darkest patch reaches from light or empty pixels: a line is a few pixels across,
+            // a patch of ink (a head painted solid) many more.
+            var dark = new bool[cell * cell];
+            for (int y = 0; y < cell; y++)
+                for (int x = 0; x < cell; x++)
+                {
+                    int i = (y * 6 * cell + column * cell + x) * 4;
+                    dark[y * cell + x] = atlas[i + 3] >= 200 && atlas[i] + atlas[i + 1] + atlas[i + 2] < 3 * 110;
+                }
+            int depth = DeepestPatch(dark, cell);
+            Assert.True(depth <= 4, $"the white {PieceImageBuilder.Order[column]} of {font} has a patch of ink {depth} pixels deep");
+        }
+    }
+
+    // Steps (4-connected) from the deepest dark pixel to the nearest pixel that is not dark.
+    private static int DeepestPatch(bool[] dark, int n)
+    {
+        var distance = new int[dark.Length];
+        var queue = new Queue<int>();
+        for (int p = 0; p < dark.Length; p++)
+        {
+            distance[p] = dark[p] ? -1 : 0;
+            if (!dark[p]) queue.Enqueue(p);
+        }
+        int deepest = 0;
+        while (queue.Count > 0)
+        {
+            int p = queue.Dequeue();
+            int x = p % n, y = p / n;
+            foreach (int q in new[] { x > 0 ? p - 1 : -1, x < n - 1 ? p + 1 : -1, y > 0 ? p - n : -1, y < n - 1 ? p + n : -1 })
+            {
+                if (q < 0 || distance[q] >= 0) continue;
+                distance[q] = distance[p] + 1;
+                deepest = Math.Max(deepest, distance[q]);
+                queue.Enqueue(q);
+            }
+        }
+        return deepest;
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Chess.Frame;
+using Chess.Game.Localization;
 using Chess.Storage.Prefs;
 using Chess.Desktop.Views2D;
 using Chess.Desktop.Widgets;
@@ -133,6 +134,53 @@ public sealed class WindowFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_game_opened_from_the_command_line_is_left_for_home_and_a_new_two_player_game_starts_from_the_start()
+    {
+        DesktopProcess.Result run = _window.Run("""
+            expect-scene TWO_PLAYER
+            expect-text 2. Black to move
+            key back
+            press btn_yes
+            expect-scene HOME
+            press btn_two_players
+            press btn_no
+            press btn_start
+            expect-scene TWO_PLAYER
+            expect-text 1. White to move
+            """, "--fen", "rnbqkbnr/pppppppp/8/8/8/8/PPPPPPPP/RNBQKBNR w KQkq - 0 1", "--moves", "e2e4,f7f6,d1h5", "--no-audio");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; {run.Output} {run.Error}");
+    }
+
+    [Fact]
+    public void Two_players_who_take_turns_with_the_colours_get_the_board_turned_for_the_next_game()
+    {
+        DesktopProcess.Result run = _window.Run("""
+            expect-scene HOME
+            press btn_two_players
+            press btn_play_as_auto
+            press btn_start
+            expect-scene TWO_PLAYER
+            expect-movable e2
+            drag e2 e4
+            wait 0.6
+            screenshot first.png
+            press btn_new_game
+            press btn_yes
+            expect-movable d2
+            wait 0.6
+            screenshot second.png
+            """, "--size", "1280x800", "--no-audio");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; {run.Output} {run.Error}");
+        PLAY_AS stored = PLAY_AS.WHITE;
+        _window.ReadSettings(() => stored = GameData.GetPlayAsTwoPlayer());
+        Assert.Equal(PLAY_AS.AUTO, stored);
+        // Black sits at the bottom of the second game: the rows of pieces have changed colour.
+        uint[] first = _window.Shot("first.png").Pixels, second = _window.Shot("second.png").Pixels;
+        double same = first.Zip(second).Count(p => p.First == p.Second) / (double)first.Length;
+        Assert.True(same < 0.9, $"the second game's board looks like the first one's ({same:P1} of pixels alike)");
+    }
+
+    [Fact]
     public void Each_settings_switch_stores_its_setting_and_posts_its_message()
     {
         DesktopProcess.Result run = _window.Run("""
@@ -203,6 +251,34 @@ public sealed class WindowFlowTests : IDisposable
     {
         string path = Path.Combine(Path.GetDirectoryName(DesktopProcess.DesktopDll)!, "assets", "lang", code + ".json");
         return JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty(term).GetString()!;
+    }
+
+    [Fact]
+    public void Escape_while_the_settings_panel_slides_in_closes_it_once_it_is_in()
+    {
+        DesktopProcess.Result run = _window.Run("""
+            expect-scene HOME
+            press btn_settings
+            key back
+            wait 1
+            press btn_two_players
+            press btn_start
+            expect-scene TWO_PLAYER
+            """, "--no-audio");
+        AssertRan(run);
+    }
+
+    [Fact]
+    public void The_history_writes_its_dates_in_the_order_of_the_games_language()
+    {
+        _window.SeedReview();
+        _window.ReadSettings(() => CheckedPrefs.SetString(LocalizationManager.KEY_LANGUAGE_CODE, "de"));
+        DesktopProcess.Result run = _window.Run($"""
+            expect-scene HOME
+            press btn_history
+            expect-text {DateTime.Now:dd.MM.yyyy}
+            """, "--no-audio");
+        AssertRan(run);
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public sealed class BoardGameController : IGameController
         return
         [
             new("btn_new_game", TextTerms.TEXT_NEW_GAME, () => true, c.Manager._NewGameFromButton, IsShown: playing),
-            new("btn_undo", TextTerms.TEXT_UNDO, () => c.Manager._IsTouchReady() && c.Manager._ChessState._Count() > 1 && c.Manager._CanUndoNow(), c.Manager._Undo, IsShown: playing),
+            new("btn_undo", TextTerms.TEXT_UNDO, c.CanUndo, c.Manager._Undo, IsShown: playing),
             new("btn_flip", TextTerms.TEXT_FLIP_BOARD, () => c.Manager._IsTouchReady() && !c.Manager._IsEndGame(), c.Manager._FlipBoard, IsShown: playing),
             new("btn_first_move", TextTerms.TEXT_FIRST_MOVE, () => atRest() && !history()._IsFirstGame(), c.Manager._GoPreviewFirst, IsShown: browsing),
             new("btn_previous_move", TextTerms.TEXT_PREVIOUS_MOVE, () => atRest() && history()._GetPreGame() is not null, c.Manager._GoPreviewLeft, IsShown: browsing),
@@ -61,6 +61,14 @@ public sealed class BoardGameController : IGameController
             new("btn_offer_draw", TextTerms.TEXT_OFFER_DRAW, () => c.Manager._CanResignOrOfferDraw(), c.Manager._RequestDrawGame, IsShown: playing),
         ];
     }
+
+    /// <summary>
+    /// The mode's rule, at rest: the user may move now, or the game is over (a finished puzzle or editor game
+    /// is taken back and played on).
+    /// </summary>
+    public bool CanUndo() =>
+        State == BoardGameState.READY && (Manager._IsTouchReady() || Manager._IsEndGame() && Manager.Board_Parameter.isLoadPieceFinish)
+        && Manager._ChessState._Count() > 1 && Manager._CanUndoNow();
 
     public void TogglePreview()
     {

@@ -10,7 +10,7 @@ namespace Chess.Desktop.Controllers;
 
 /// <summary>
 /// The review scene's buttons over <see cref="BoardReviewManager"/>: first, previous, play or pause, next,
-/// last, speed and flip. The list is built again each time the scene reads it, so the play button's
+/// last, speed, replay from the first move and flip. The list is built again each time the scene reads it, so the play button's
 /// text follows automatic play.
 /// </summary>
 public sealed class ReviewSceneController(BoardGameController controller) : IReadOnlyList<GameAction>
@@ -34,6 +34,7 @@ public sealed class ReviewSceneController(BoardGameController controller) : IRea
             new("btn_next_move", TextTerms.TEXT_NEXT_MOVE, () => AtRest && history._CheckCanNextGame(), review._GoPreviewRight),
             new("btn_last_move", TextTerms.TEXT_LAST_MOVE, () => AtRest && history._CheckCanNextGame(), review._OnButtonLastClick),
             new("btn_speed", TextTerms.TEXT_SPEED, () => true, review._OnChangeSpeed, SpeedDetail(review.currentSpeed)),
+            new("btn_replay", TextTerms.TEXT_REPLAY, () => history._Count() > 1, review._OnReloadGame),
             new("btn_flip", TextTerms.TEXT_FLIP_BOARD, () => AtRest, review._FlipBoard),
         ];
     }

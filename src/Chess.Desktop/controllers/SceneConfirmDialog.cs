@@ -5,7 +5,7 @@ using Chess.Desktop.Scenes.Game;
 
 namespace Chess.Desktop.Controllers;
 
-/// <summary>The controller's questions as the scene's Yes/No dialog.</summary>
+/// <summary>The controller's questions as the scene's Yes/No dialog, with the answers' own texts when it gives them.</summary>
 public sealed class SceneConfirmDialog(SceneContext context, DialogStack? dialogs, IGameSceneUi screen) : IConfirmDialog
 {
     public void Show(string title, string message, Action onOk, string? okText = null, string? cancelText = null, Action? onCancel = null)
@@ -16,6 +16,6 @@ public sealed class SceneConfirmDialog(SceneContext context, DialogStack? dialog
             screen.Confirm(message, onOk);
             return;
         }
-        dialogs.Show(new ConfirmDialog(context, title ?? "", message ?? "", onOk, onCancel));
+        dialogs.Show(new ConfirmDialog(context, title ?? "", message ?? "", onOk, onCancel, okText, cancelText));
     }
 }

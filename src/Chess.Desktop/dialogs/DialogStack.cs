@@ -15,6 +15,9 @@ public sealed class DialogStack(MainThreadScheduler scheduler, DialogOpenFlag fl
 
     public bool Any => _dialogs.Count > 0;
 
+    /// <summary>A dialog that is not on its way out: keys go to the scene as soon as the last one starts closing.</summary>
+    public bool AnyOpen => _dialogs.Any(d => !d.IsClosing);
+
     public T? Find<T>() where T : Dialog => _dialogs.OfType<T>().LastOrDefault();
 
     public T Show<T>(T dialog) where T : Dialog

@@ -123,7 +123,7 @@ public sealed class HistoryDialog(SceneContext context, DialogStack dialogs, boo
         string line = ReviewResultText.Line(review, context.T);
         ui.Label(line, new Vector2(tx, r.Y + r.Height * 0.14f), ui.Text.Fit(line, u * 1.0f, open.Width - r.Height - u), Theme.Text);
         string who = review.Type == (int)GameType.TWO_PLAYER ? context.T(TextTerms.TEXT_TWO_PLAYERS) : LevelUtils._GetNameOfLevel((LEVEL)review.Level, context.T);
-        string date = TimeUtils._FromLongTime(review.DateCreate, TimeUtils.TIME_FORMAT_01);
+        string date = ListDate.DateAndTime(review.DateCreate, context.Localization.CurrentLanguageCode);
         ui.Label($"{who}  ·  {date}", new Vector2(tx, r.Y + r.Height * 0.56f), u * 0.8f, Theme.MutedText);
 
         var star = new Rectangle(r.X + r.Width - 2 * icon - u * 0.6f, r.Y + (r.Height - icon) / 2f, icon, icon);

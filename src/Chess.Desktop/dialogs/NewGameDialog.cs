@@ -18,7 +18,11 @@ namespace Chess.Desktop.Dialogs;
 /// </summary>
 public sealed class NewGameDialog(SceneContext context, DialogStack dialogs) : Dialog
 {
-    private static readonly PLAY_AS[] Colours = [PLAY_AS.WHITE, PLAY_AS.BLACK, PLAY_AS.AUTO];
+    /// <summary>The colours a new game offers, in their buttons' order: AUTO takes turns, game by game.</summary>
+    public static readonly PLAY_AS[] Colours = [PLAY_AS.WHITE, PLAY_AS.BLACK, PLAY_AS.AUTO];
+
+    public static string ColourTerm(PLAY_AS colour) =>
+        colour switch { PLAY_AS.WHITE => TextTerms.TEXT_WHITE, PLAY_AS.BLACK => TextTerms.TEXT_BLACK, _ => TextTerms.TEXT_RANDOM };
 
     protected override (float Width, float Height) SizeInUnits(Ui ui) => (34, 34);
 
@@ -53,7 +57,7 @@ public sealed class NewGameDialog(SceneContext context, DialogStack dialogs) : D
         for (int i = 0; i < Colours.Length; i++)
         {
             PLAY_AS colour = Colours[i];
-            string label = context.T(colour switch { PLAY_AS.WHITE => TextTerms.TEXT_WHITE, PLAY_AS.BLACK => TextTerms.TEXT_BLACK, _ => TextTerms.TEXT_RANDOM });
+            string label = context.T(ColourTerm(colour));
             var r = new Rectangle(x + u * 9f + i * (cw + u * 0.5f), y, cw, u * 2.2f);
             if (ui.Button("btn_play_as_" + colour.ToString().ToLowerInvariant(), r, label, colour == current ? ButtonKind.Primary : ButtonKind.Normal))
                 GameData.SetPlayAsSinglePlayer(colour);

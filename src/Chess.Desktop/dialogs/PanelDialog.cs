@@ -11,7 +11,6 @@ namespace Chess.Desktop.Dialogs;
 public abstract class PanelDialog(PanelDialogManager logic) : Dialog
 {
     private bool _closing;
-    private DIALOG_STATE _lastState = DIALOG_STATE.HIDE;
 
     public override float Visibility => 1f - Math.Clamp(logic.cTransfrom.x, 0f, 1f);
 
@@ -35,8 +34,9 @@ public abstract class PanelDialog(PanelDialogManager logic) : Dialog
     protected sealed override void DrawContent(Ui ui, Rectangle card)
     {
         DIALOG_STATE state = logic.dialogState;
-        if (_lastState == DIALOG_STATE.SHOW && state != DIALOG_STATE.SHOW) _closing = true;
-        _lastState = state;
+        // Closing is any state past the slide-in but SHOW: a back key kept from the slide-in turns SHOW
+        // into the slide-out within one frame, so SHOW may never be seen here.
+        if (state != DIALOG_STATE.SHOW && !logic.IsOpening) _closing = true;
         if (_closing && state == DIALOG_STATE.HIDE)
         {
             MarkGone();

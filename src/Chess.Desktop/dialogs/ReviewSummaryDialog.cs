@@ -61,7 +61,7 @@ public sealed class ReviewSummaryDialog(SceneContext context, Review listed, His
         float pw = card.X + card.Width - u * 1.5f - px;
         DrawPlayer(ui, new Rectangle(px, y, pw, u * 3.4f), rival, rivalName, _review.RivalTime);
         DrawPlayer(ui, new Rectangle(px, y + u * 4f, pw, u * 3.4f), you, youName, _review.YouTime);
-        string date = TimeUtils._FromLongTime(_review.DateCreate, TimeUtils.TIME_FORMAT_01);
+        string date = ListDate.DateAndTime(_review.DateCreate, context.Localization.CurrentLanguageCode);
         ui.Label(date, new Vector2(px, y + u * 8.4f), u * 0.85f, Theme.MutedText);
         if (ui.Button("btn_analyse", new Rectangle(px, y + u * 10f, pw, u * 2.4f), context.T(TextTerms.TEXT_ANALYSE)))
         {

@@ -61,7 +61,7 @@ public sealed class SavedPositionsDialog(SceneContext context, DialogStack dialo
             var picture = new Rectangle(cell.X + u * 0.6f, cell.Y + u * 0.6f, cell.Width - u * 1.2f, cell.Height - u * 3f);
             if (ui.Area($"position_{i}", cell, puzzle.Name)) OpenInEditor(puzzle);
             MiniBoard.Draw(context.Art, picture, puzzle.FEN);
-            string name = puzzle.Name.Length > 0 ? puzzle.Name : TimeUtils._FromLongTime(puzzle.DateCreate, TimeUtils.TIME_FORMAT_02);
+            string name = puzzle.Name.Length > 0 ? puzzle.Name : ListDate.Date(puzzle.DateCreate, context.Localization.CurrentLanguageCode);
             float field = cell.Width - u * 3.4f, size = ui.Text.Fit(name, u * 0.85f, field);
             ui.Label(ui.Text.Clip(name, size, field), new Vector2(cell.X + u * 0.6f, cell.Y + cell.Height - u * 1.9f), size, Theme.MutedText);
             var delete = new Rectangle(cell.X + cell.Width - u * 2.4f, cell.Y + cell.Height - u * 2.3f, u * 1.9f, u * 1.9f);

@@ -10,7 +10,7 @@ namespace Chess.Desktop.Dialogs;
 
 /// <summary>
 /// The two-player new game: the clock from a preset (minutes + seconds added per move) or set with − and +,
-/// and the colour at the bottom.
+/// and the colour at the bottom (or turns).
 /// </summary>
 public sealed class TwoPlayerDialog(SceneContext context) : Dialog
 {
@@ -71,12 +71,17 @@ public sealed class TwoPlayerDialog(SceneContext context) : Dialog
 
         ui.LabelCentered(context.T(TextTerms.TEXT_PLAY_AS), new Vector2(cx, y), u, Theme.MutedText);
         y += u * 1.2f;
-        PLAY_AS bottom = GameData.GetPlayAsTwoPlayer() == PLAY_AS.BLACK ? PLAY_AS.BLACK : PLAY_AS.WHITE;
+        PLAY_AS bottom = GameData.GetPlayAsTwoPlayer();
+        float third = (card.Width - u * 5f) / 3f;
+        for (int i = 0; i < NewGameDialog.Colours.Length; i++)
+        {
+            PLAY_AS colour = NewGameDialog.Colours[i];
+            var r = new Rectangle(card.X + u * 2f + i * (third + u * 0.5f), y, third, u * 2.4f);
+            if (ui.Button("btn_play_as_" + colour.ToString().ToLowerInvariant(), r, context.T(NewGameDialog.ColourTerm(colour)),
+                colour == bottom ? ButtonKind.Primary : ButtonKind.Normal))
+                GameData.SetPlayAsTwoPlayer(colour);
+        }
         float half = (card.Width - u * 4.5f) / 2f;
-        if (ui.Button("btn_play_as_white", new Rectangle(card.X + u * 2f, y, half, u * 2.4f), context.T(TextTerms.TEXT_WHITE), bottom == PLAY_AS.WHITE ? ButtonKind.Primary : ButtonKind.Normal))
-            GameData.SetPlayAsTwoPlayer(PLAY_AS.WHITE);
-        if (ui.Button("btn_play_as_black", new Rectangle(card.X + u * 2.5f + half, y, half, u * 2.4f), context.T(TextTerms.TEXT_BLACK), bottom == PLAY_AS.BLACK ? ButtonKind.Primary : ButtonKind.Normal))
-            GameData.SetPlayAsTwoPlayer(PLAY_AS.BLACK);
 
         float by = card.Y + card.Height - u * 4f;
         if (ui.Button("btn_cancel", new Rectangle(card.X + u * 2f, by, half, u * 2.8f), context.T(TextTerms.TEXT_CANCEL))) Close();

@@ -86,12 +86,13 @@ public sealed class CreatePuzzleScene : BaseScene, IEditorScreen
     public override void Update(double dtSeconds, FrameInput input)
     {
         _layout = EditorLayout.For(Ui.Width, Ui.Height, Ui.Unit);
-        if (Dialogs.Any)
+        if (Dialogs.AnyOpen)
         {
             _pointer.Cancel();
             return;
         }
-        _pointer.Feed(input.Pointer, _layout, MenuSlot);
+        if (Dialogs.Any) _pointer.Cancel();
+        else _pointer.Feed(input.Pointer, _layout, MenuSlot);
         if (input.Keys.Paste) _editor._LoadFenFromClipboard(Context.Clipboard.GetText());
         if (input.Keys.Copy)
         {

@@ -41,7 +41,7 @@ public sealed class MyPuzzlesDialog(SceneContext context, DialogStack dialogs, S
             bool deleting = ui.Button($"btn_delete_{i}", delete, "✕", ButtonKind.Flat);
             if (!deleting && ui.Area($"row_{i}", cell, puzzle.Name)) list.Choose(puzzle);
             MiniBoard.Draw(context.Art, picture, puzzle.FEN);
-            string name = puzzle.Name.Length > 0 ? puzzle.Name : TimeUtils._FromLongTime(puzzle.DateCreate, TimeUtils.TIME_FORMAT_02);
+            string name = puzzle.Name.Length > 0 ? puzzle.Name : ListDate.Date(puzzle.DateCreate, context.Localization.CurrentLanguageCode);
             ui.Label(name, new Vector2(cell.X + u * 0.6f, cell.Y + cell.Height - u * 1.9f), ui.Text.Fit(name, u * 0.85f, cell.Width - u * 3.4f), Theme.MutedText);
             if (deleting)
                 dialogs.Show(new ConfirmDialog(context, string.Empty, context.T(TextTerms.TEXT_CONFIRM_DELETE_POSITION), () => list.Delete(puzzle)));

@@ -43,11 +43,15 @@ public sealed class GameSceneManager(ISceneLoader loader) : ISceneTypeProvider
         _NextScene(preSceneType);
     }
 
-    /// <summary>The loading scene hands over to the home screen without a way back.</summary>
+    /// <summary>
+    /// The loading scene hands over to the home screen without a way back, or to the game the command line
+    /// gave, whose way back is home: returning to the loading scene would open that game again.
+    /// </summary>
     public void _StartFromLoading(SceneType first = SceneType.HOME)
     {
         currentSceneType = SceneType.LOADING;
         _NextScene(first);
+        if (first != SceneType.HOME) preSceneType = SceneType.HOME;
     }
 
     public void _GoSinglePlayer() => _NextScene(GameData.Is3DMode() ? SceneType.SINGLE_PLAYER_3D : SceneType.SINGLE_PLAYER);

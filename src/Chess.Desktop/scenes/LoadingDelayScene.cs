@@ -14,6 +14,10 @@ public sealed class LoadingDelayScene(SceneContext context) : BaseScene(context)
     protected override void OnEnable()
     {
         base.OnEnable();
+        // The scene before is gone and nothing moves here: its garbage goes now, before the next scene
+        // builds its own (the 3D board's build on top of a 2D scene's leftovers made the peak).
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Platform.MallocArenas.Trim();
         GameSceneManager scenes = Context.SceneManager;
         Later(DelayAfter(scenes.preSceneType), () => Context.Loader.LoadScene(scenes.currentSceneType));
     }

@@ -5,7 +5,7 @@ namespace Chess.Desktop.Views2D;
 
 /// <summary>
 /// Paints the twelve pieces of a chess font into RGBA cells on the CPU. The outline glyph (♔) gives the
-/// lines; its silhouette, with every enclosed gap filled, gives the body, so fonts whose solid pieces
+/// lines (the inside of any patch of ink thicker than a line is body); its silhouette, with every enclosed gap filled, gives the body, so fonts whose solid pieces
 /// are hollow inside still make solid pieces. White pieces: light body, dark lines. Black pieces: dark
 /// body, light inner lines, dark outer edge. A soft shadow sits under each.
 /// </summary>
@@ -18,12 +18,12 @@ public sealed unsafe class PieceImageBuilder
         [PieceType.KING, PieceType.QUEEN, PieceType.ROOK, PieceType.BISHOP, PieceType.KNIGHT, PieceType.PAWN];
 
     private readonly byte[] _fontData;
-    private readonly StbTrueType.stbtt_fontinfo _font;
 
+    // Readers are made for each build and disposed after it, so no native copy of the font stays between builds.
     public PieceImageBuilder(byte[] fontData)
     {
         _fontData = fontData;
-        _font = StbTrueType.CreateFont(fontData, 0) ?? throw new InvalidDataException("not a TrueType font");
+        using StbTrueType.stbtt_fontinfo probe = StbTrueType.CreateFont(fontData, 0) ?? throw new InvalidDataException("not a TrueType font");
     }
 
     public static IReadOnlyList<PieceType> Order => Types;
@@ -33,15 +33,16 @@ public sealed unsafe class PieceImageBuilder
     {
         var atlas = new byte[6 * cell * 2 * cell * 4];
         (float scale, int baseline) = Frame(cell);
-        // One piece per worker, each with its own font reader; they paint disjoint cells of the atlas.
+        // One piece per worker, each with its own font reader; they paint disjoint cells of the atlas. A
+        // reader holds a native copy of the whole font until it is disposed (2 MB for FreeSerif).
         Parallel.For(0, Types.Length, i =>
         {
-            StbTrueType.stbtt_fontinfo font = StbTrueType.CreateFont(_fontData, 0)!;
+            using StbTrueType.stbtt_fontinfo font = StbTrueType.CreateFont(_fontData, 0)!;
             float[] outline = Rasterise(font, PieceGlyphs.FirstOutlined + i, cell, scale, baseline);
             float[] solid = Rasterise(font, PieceGlyphs.FirstSolid + i, cell, scale, baseline);
             float[] body = FilledSilhouette(outline, solid, cell);
             float[] inner = Inner(body, cell, MathF.Max(1.5f, cell * 0.05f));
-            Paint(atlas, 6 * cell, i * cell, 0, cell, outline, body, inner, colours, white: true);
+            Paint(atlas, 6 * cell, i * cell, 0, cell, LinesOnly(outline, cell), body, inner, colours, white: true);
             Paint(atlas, 6 * cell, i * cell, cell, cell, outline, body, inner, colours, white: false);
         });
         return atlas;
@@ -50,12 +51,13 @@ public sealed unsafe class PieceImageBuilder
     // One scale and one base line for all pieces, so they stand on the same line and keep their relative heights.
     private (float Scale, int Baseline) Frame(int cell)
     {
-        float unitScale = StbTrueType.stbtt_ScaleForPixelHeight(_font, 1000f);
+        using StbTrueType.stbtt_fontinfo font = StbTrueType.CreateFont(_fontData, 0)!;
+        float unitScale = StbTrueType.stbtt_ScaleForPixelHeight(font, 1000f);
         int top = int.MaxValue, bottom = int.MinValue;
         for (int cp = PieceGlyphs.FirstOutlined; cp <= PieceGlyphs.Last; cp++)
         {
             int x0, y0, x1, y1;
-            StbTrueType.stbtt_GetCodepointBitmapBox(_font, cp, unitScale, unitScale, &x0, &y0, &x1, &y1);
+            StbTrueType.stbtt_GetCodepointBitmapBox(font, cp, unitScale, unitScale, &x0, &y0, &x1, &y1);
             if (y1 <= y0) continue;
             top = Math.Min(top, y0);
             bottom = Math.Max(bottom, y1);
@@ -123,6 +125,18 @@ public sealed unsafe class PieceImageBuilder
             outside[p] = true;
             stack.Push(p);
         }
+    }
+
+    /// <summary>
+    /// The outline glyph's ink as lines: where the ink is thicker than a line (DejaVu's bishop head is a
+    /// solid disc with its cross cut out), its inside is left to the body, so only its edges are drawn.
+    /// </summary>
+    public static float[] LinesOnly(float[] outline, int cell)
+    {
+        float[] deep = Inner(outline, cell, MathF.Max(2.5f, cell * 0.04f));
+        var lines = new float[outline.Length];
+        for (int i = 0; i < lines.Length; i++) lines[i] = outline[i] * (1 - deep[i]);
+        return lines;
     }
 
     /// <summary>How far inside the body each pixel is, as 0 (at the edge) … 1 (at least <paramref name="depth"/> pixels in).</summary>

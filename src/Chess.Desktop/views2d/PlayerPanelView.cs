@@ -63,12 +63,33 @@ public static class PlayerPanelView
         }
     }
 
-    private static float StripWidth(PieceStackList strip, float size)
+    /// <summary>
+    /// Where the strip's pieces stand (left edges, stack by stack) and where the lead's text starts, within
+    /// <paramref name="width"/>: pieces overlap within a type and keep a gap between types, and close up
+    /// when the text would otherwise be pushed past the strip (into the clock beside it).
+    /// </summary>
+    public static (List<float> Pieces, float Text) StripLayout(IReadOnlyList<int> counts, float size, float width, float textWidth)
     {
-        float width = 0;
-        foreach (PieceStack? stack in strip.Slots)
-            if (stack is { Count: > 0 } s) width += size * 0.42f * (s.Count - 1) + size * 1.12f;
-        return width - size * 0.12f;
+        ArgumentNullException.ThrowIfNull(counts);
+        const float Overlap = 0.42f, Gap = 1.12f, TextGap = 1.22f;
+        int stacks = counts.Count(c => c > 0);
+        float steps = size * (Overlap * counts.Where(c => c > 0).Sum(c => c - 1) + Gap * Math.Max(0, stacks - 1));
+        float room = width - textWidth - size * (TextGap - 1f);
+        float squeeze = steps > 0 && steps + size > room ? Math.Clamp((room - size) / steps, 0f, 1f) : 1f;
+        var pieces = new List<float>();
+        float x = 0;
+        foreach (int count in counts)
+        {
+            if (count <= 0) continue;
+            if (pieces.Count > 0) x += size * Gap * squeeze;
+            for (int i = 0; i < count; i++)
+            {
+                if (i > 0) x += size * Overlap * squeeze;
+                pieces.Add(x);
+            }
+        }
+        float text = pieces.Count == 0 ? 0 : MathF.Min(pieces[^1] + size * TextGap, width - textWidth);
+        return (pieces, MathF.Max(0, text));
     }
 
     /// <summary>Captured pieces by type, overlapping within a type, then the material lead.</summary>
@@ -76,25 +97,19 @@ public static class PlayerPanelView
     {
         if (r.Height <= 2) return;
         float size = r.Height;
-        float x = r.X;
+        float pointSize = size * 0.8f;
+        string point = strip.IsPointVisible ? strip.PointText : string.Empty;
+        float pointWidth = point.Length > 0 ? ui.Text.Measure(point, pointSize).X : 0;
+        var stacks = strip.Slots.Where(s => s is { Count: > 0 }).Select(s => s!).ToList();
+        var (pieces, textX) = StripLayout(stacks.Select(s => s.Count).ToList(), size, r.Width, pointWidth);
         // Black pieces would sink into the dark panel: they sit on a light strip.
-        if (!strip.IsEmpty && strip.Color == ChessColor.BLACK)
-        {
-            float width = StripWidth(strip, size);
-            Raylib.DrawRectangleRounded(new Rectangle(r.X - size * 0.15f, r.Y - size * 0.05f, MathF.Min(width, r.Width) + size * 0.3f, size * 1.1f), 0.5f, 6, new Color(206, 200, 188, 255));
-        }
-        foreach (PieceStack? stack in strip.Slots)
-        {
-            if (stack is not { } s || s.Count == 0) continue;
+        if (pieces.Count > 0 && strip.Color == ChessColor.BLACK)
+            Raylib.DrawRectangleRounded(new Rectangle(r.X - size * 0.15f, r.Y - size * 0.05f, MathF.Min(pieces[^1] + size, r.Width) + size * 0.3f, size * 1.1f), 0.5f, 6, new Color(206, 200, 188, 255));
+        int n = 0;
+        foreach (PieceStack s in stacks)
             for (int i = 0; i < s.Count; i++)
-            {
-                if (x + size > r.X + r.Width) return;
-                art.Pieces.Draw(s.PieceType, strip.Color, new Vector2(x + size / 2f, r.Y + size / 2f), size * 1.1f);
-                x += size * 0.42f;
-            }
-            x += size * 0.7f;
-        }
-        if (strip.IsPointVisible)
-            ui.Text.Draw(strip.PointText, new Vector2(x + size * 0.1f, r.Y + size * 0.1f), size * 0.8f, Theme.MutedText);
+                art.Pieces.Draw(s.PieceType, strip.Color, new Vector2(r.X + pieces[n++] + size / 2f, r.Y + size / 2f), size * 1.1f);
+        if (point.Length > 0)
+            ui.Text.Draw(point, new Vector2(r.X + textX, r.Y + size * 0.1f), pointSize, Theme.MutedText);
     }
 }

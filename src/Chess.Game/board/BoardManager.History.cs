@@ -67,8 +67,13 @@ public abstract partial class BoardManager
 
     protected virtual bool _IsPreviewingState() => boardGameState == BoardGameState.PREVIEWING;
 
+    /// <summary>
+    /// Opens the preview from play. Already browsing, it does nothing: a step still landing would be
+    /// overtaken by the next one, and its late landing would show its entry over the newer one's.
+    /// </summary>
     public void _OpenPreview()
     {
+        if (boardGameState is BoardGameState.PREVIEW or BoardGameState.PREVIEWING) return;
         if (!_IsEndGame() && !_IsTouchReady()) return;
         _UnSelectPiece();
         boardGameState = BoardGameState.PREVIEW;

@@ -43,7 +43,11 @@ public abstract partial class BoardManager
         Board_Parameter.isTouchReady = true;
         if (!selected.position.SameSquare(target))
         {
-            if (BoardUtils._IsValidBoardPosition(target)) Sound.PlaySound(SoundNames.MOVE_PIECE_WRONG);
+            if (BoardUtils._IsValidBoardPosition(target))
+            {
+                Sound.PlaySound(SoundNames.MOVE_PIECE_WRONG);
+                _OnIllegalMove();
+            }
             _UnSelectPiece();
         }
         return false;
@@ -228,6 +232,11 @@ public abstract partial class BoardManager
     {
         ArgumentNullException.ThrowIfNull(after);
         return after._ToPGNCheckCaptureKing(after.currentSide, "");
+    }
+
+    /// <summary>A move the rules refuse, after its sound; the modes may say more.</summary>
+    protected virtual void _OnIllegalMove()
+    {
     }
 
     /// <summary>The view of a piece of the live position on its square.</summary>

@@ -101,12 +101,20 @@ public sealed class PositionEditor : AbsMonoBehavior
         sequenceLoadFen = pending;
     }
 
-    /// <summary>A pasted text is loaded only when it passes the full FEN test and the en-passant test.</summary>
+    /// <summary>
+    /// A pasted text is loaded only when it passes the full FEN test and the en-passant test, and names a
+    /// position that can exist (no pawn on the first or last rank).
+    /// </summary>
     public bool _LoadFenFromClipboard(string? text)
     {
         if (!IsAcceptedPaste(text))
         {
             _screen.ShowMessage(TextTerms.TEXT_INVALID_FEN);
+            return false;
+        }
+        if (CreatePuzzleUtils.HasPawnOnEndRank(BoardOf(text!.Trim())))
+        {
+            _screen.ShowMessage(TextTerms.TEXT_CHESS_BOAD_INVALID);
             return false;
         }
         _LoadFen(text!.Trim(), LoadDelay);
@@ -115,6 +123,13 @@ public sealed class PositionEditor : AbsMonoBehavior
 
     public static bool IsAcceptedPaste(string? text) =>
         !string.IsNullOrWhiteSpace(text) && FenUtils._ValidateFull(text) && FenUtils._ValidateEnPassant(text);
+
+    private static BoardState BoardOf(string fen)
+    {
+        var board = new BoardState();
+        board.FromFen(fen, string.Empty, 0, PieceUtils.EMPTY_ID, PieceUtils.EMPTY_ID);
+        return board;
+    }
 
     public void _ClearBoard() => _screen.Confirm(TextTerms.TEXT_CONFIRM_RESET_BOARD, () =>
     {
@@ -128,11 +143,20 @@ public sealed class PositionEditor : AbsMonoBehavior
 
     public void _ShowFenOptions() => _CheckBoardValidateBoard(isPlayGame: false);
 
-    /// <summary>Both sides are tested on a worker against a copy of the position; a new validation replaces a pending one.</summary>
-    public void _CheckBoardValidateBoard(bool isPlayGame)
+    public void _CheckBoardValidateBoard(bool isPlayGame) => Validate((white, black) =>
     {
-        var board = new BoardState();
-        board.FromFen(Parser.ToFen(), string.Empty, 0, PieceUtils.EMPTY_ID, PieceUtils.EMPTY_ID);
+        if (isPlayGame) _ProcessPlayGame(white, black);
+        else
+        {
+            StartOptions.ShowDialogFenOption(white, black);
+            _screen.ShowStartOptions(StartOptions);
+        }
+    });
+
+    /// <summary>Both sides are tested on a worker against a copy of the position; a new validation replaces a pending one.</summary>
+    private void Validate(Action<bool, bool> then)
+    {
+        var board = BoardOf(Parser.ToFen());
         boardState = board;
         Cancel(ref disposableChecking);
         IDisposable? pending = null;
@@ -143,12 +167,7 @@ public sealed class PositionEditor : AbsMonoBehavior
                 if (disposableChecking == pending) disposableChecking = null;
                 whiteValid = result.White;
                 blackValid = result.Black;
-                if (isPlayGame) _ProcessPlayGame(whiteValid, blackValid);
-                else
-                {
-                    StartOptions.ShowDialogFenOption(whiteValid, blackValid);
-                    _screen.ShowStartOptions(StartOptions);
-                }
+                then(whiteValid, blackValid);
             });
         disposableChecking = pending;
     }
@@ -177,13 +196,19 @@ public sealed class PositionEditor : AbsMonoBehavior
 
     public void _PlayTwoPlayer() => _screen.ShowNewGameTwoPlayer();
 
-    public void _ShowDialogSavePuzzle()
+    /// <summary>A position neither side can play is refused before it is named, as playing it would be.</summary>
+    public void _ShowDialogSavePuzzle() => Validate((white, black) =>
     {
+        if (!white && !black)
+        {
+            _screen.ShowMessage(TextTerms.TEXT_CHESS_BOAD_INVALID);
+            return;
+        }
         long ticks = GameData.Clock.GetLocalNow().DateTime.Ticks;
         _screen.ShowSaveDialog(ticks, MyPuzzleName.Default(ticks));
-    }
+    });
 
-    /// <summary>Saves the position as it stands (no validation); false, with nothing saved, while the name is empty.</summary>
+    /// <summary>Saves the position as it stands, checked when the dialog opened; false, with nothing saved, while the name is empty.</summary>
     public bool _SaveMyPuzzle(long ticks, string? name)
     {
         if (string.IsNullOrWhiteSpace(name)) return false;

@@ -205,6 +205,9 @@ public partial class PuzzlePlayerManager : SinglePlayerManager
     /// <summary>In hint mode the engine plays both sides.</summary>
     protected override bool _IsComputerSlide() => _PuzzleParams.isHintEndGame || base._IsComputerSlide();
 
+    /// <summary>A refused move is said as well as heard: a puzzle's tricky positions make it easy to think the board froze.</summary>
+    protected override void _OnIllegalMove() => Board_GUI.toastGUI.Show(T(TextTerms.TEXT_ILLEGAL_MOVE), 2f);
+
     protected override void _CheckSlide()
     {
         if (_PuzzleParams.isHintEndGame) Board_Parameter.isTouchReady = false;

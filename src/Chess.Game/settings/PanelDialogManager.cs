@@ -7,7 +7,8 @@ namespace Chess.Game.Settings;
 /// <summary>
 /// A panel that slides in from its anchored place: x to 0 in <see cref="inDuration"/>, back in
 /// <see cref="outDuration"/>, on the main-thread clock. Shown means enabled: while it is shown or
-/// moving it answers MSG_HIDE_DIALOG (the back key) with <see cref="_CloseDialogBackPress"/>. The window
+/// moving it answers MSG_HIDE_DIALOG (the back key) with <see cref="_CloseDialogBackPress"/>, during the slide-in
+/// as soon as it is in. The window
 /// sets <see cref="cTransfrom"/> to the hidden place before the first show and draws it from there.
 /// </summary>
 public abstract class PanelDialogManager : AbsMonoBehavior
@@ -44,6 +45,12 @@ public abstract class PanelDialogManager : AbsMonoBehavior
 
     public DIALOG_STATE dialogState { get; private set; } = DIALOG_STATE.HIDE;
 
+    // A back key pressed while the panel slides in is answered once it is in, not dropped.
+    private bool _backWhileOpening;
+
+    /// <summary>The panel is sliding in (MOVING towards SHOW).</summary>
+    public bool IsOpening { get; private set; }
+
     /// <summary>From HIDE only: shows and initialises the panel and slides it in; once in, a dialog counts as open.</summary>
     public void _ShowDialog()
     {
@@ -52,13 +59,19 @@ public abstract class PanelDialogManager : AbsMonoBehavior
         Enable();
         _InitDialog();
         dialogState = DIALOG_STATE.MOVING;
+        IsOpening = true;
         sequence?.Dispose();
         sequence = cTransfrom.SlideX(0, inDuration, PanelEase.OutCubic, () =>
         {
             sequence = null;
+            IsOpening = false;
             dialogState = DIALOG_STATE.SHOW;
             dialogOpenFlag.IsOpen = true;
             _ShowBanner();
+            if (!_backWhileOpening) return;
+            _backWhileOpening = false;
+            dialogOpenFlag.IsOpen = false;
+            _CloseDialogBackPress();
         });
     }
 
@@ -102,12 +115,17 @@ public abstract class PanelDialogManager : AbsMonoBehavior
     protected override void OnEnable() =>
         disposables.Add(broker.Receive
             .Where(message => message.id == StaticDatas.MessagesID.MSG_HIDE_DIALOG)
-            .Subscribe(_ => _CloseDialogBackPress()));
+            .Subscribe(_ =>
+            {
+                if (IsOpening) _backWhileOpening = true;
+                else _CloseDialogBackPress();
+            }));
 
     protected override void _OnDispose()
     {
         sequence?.Dispose();
         sequence = null;
+        IsOpening = _backWhileOpening = false;
         foreach (var manager in _toggleManagers) manager.Cancel();
         base._OnDispose();
     }

@@ -103,7 +103,7 @@ public sealed class EditorWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_position_is_saved_reopened_from_the_saved_lists_of_the_editor_and_of_home_and_a_bad_paste_is_refused()
+    public void A_position_is_saved_reopened_from_the_saved_lists_of_the_editor_and_of_home_and_a_bad_paste_and_an_empty_board_are_refused()
     {
         DesktopProcess.Result run = _window.Run($$"""
             expect-scene HOME
@@ -111,6 +111,9 @@ public sealed class EditorWindowTests : IDisposable
             expect-scene CREATE_PUZZLE
             key paste
             expect-text {{FirstWords(TextTerms.TEXT_INVALID_FEN)}}
+            press btn_ok
+            press btn_save_position
+            expect-text {{FirstWords(TextTerms.TEXT_CHESS_BOAD_INVALID)}}
             press btn_ok
             press btn_default_board
             press btn_yes
@@ -135,7 +138,6 @@ public sealed class EditorWindowTests : IDisposable
             screenshot reopened.png
             press btn_clear_board
             press btn_yes
-            wait 0.4
             key paste
             wait 0.4
             screenshot pasted.png

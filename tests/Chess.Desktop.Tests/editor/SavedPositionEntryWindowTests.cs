@@ -14,17 +14,8 @@ public sealed class SavedPositionEntryWindowTests : IDisposable
     public void Play_pressed_as_soon_as_it_takes_input_plays_the_chosen_position_not_the_empty_board()
     {
         _window.SeedPosition("Back rank", BackRank);
-        DesktopProcess.Result run = _window.Run("""
-            expect-scene HOME
-            press btn_saved_positions
-            press position_0
-            expect-scene CREATE_PUZZLE
-            press btn_play
-            press btn_play_vs_computer
-            press btn_level_beginner_1
-            expect-scene SINGLE_PLAYER
-            expect-movable d1
-            """, "--size", "1280x800", "--no-audio");
+        // Play is pressed as soon as it takes input.
+        DesktopProcess.Result run = _window.Run(ScriptedWindow.PlaySavedPosition("beginner_1") + "expect-movable d1\n", "--size", "1280x800", "--no-audio");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; {run.Output} {run.Error}");
     }

@@ -7,7 +7,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Chess.Desktop.Tests.Puzzles;
 
-/// <summary>The puzzle scene in the real window: the catalogue, a mate in 2 solved by taps against Stockfish, its solved mark.</summary>
+/// <summary>The puzzle scene in the real window: the catalogue, a mate in 2 solved by taps against Stockfish (after a refused move), its solved mark.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class PuzzleWindowTests : IDisposable
 {
@@ -34,6 +34,10 @@ public sealed class PuzzleWindowTests : IDisposable
             screenshot catalogue.png
             press puzzle_1
             expect-text {Text(TextTerms.TEXT_WHITE_MOVE)}, {Text(TextTerms.TEXT_MATE_IN_MOVE_2)}
+            expect-movable d1
+            tap d1
+            tap a4
+            expect-text {Text(TextTerms.TEXT_ILLEGAL_MOVE)}
             expect-movable d1
             tap d1
             tap d8

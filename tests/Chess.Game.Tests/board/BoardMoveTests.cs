@@ -1,6 +1,7 @@
 using Chess.Game.Board;
 using Chess.Game.Play.Views;
 using Chess.Rules;
+using Chess.Storage.Prefs;
 using MessagesID = Chess.Frame.StaticDatas.MessagesID;
 using Chess.TestSupport.Collections;
 
@@ -154,5 +155,19 @@ public sealed class BoardMoveTests
         Assert.Equal("Nd6+", rig.History._GetLastGame()!.PGNMove);
         BoardManager.RebuildSan(rig.History.listStates!);
         Assert.Equal("Nd6+", rig.History._GetLastGame()!.PGNMove);
+    }
+
+    [Theory]
+    [InlineData(GAME_MODE.GM_2D)]
+    [InlineData(GAME_MODE.GM_3D)]
+    public void A_king_move_that_uncovers_a_check_marks_the_checked_king_and_sounds_the_check_on_either_board(GAME_MODE mode)
+    {
+        using var rig = new BoardRig(GameType.SINGLE_PLAYER, startFen: "4k3/8/8/8/8/8/4K3/4R3 w - - 0 1", with3D: true);
+        rig.Settings.Mode = mode;
+        rig.Enter();
+        Assert.Equal(mode == GAME_MODE.GM_3D, ReferenceEquals(rig.Gui.Current, rig.Gui.View3D));
+        rig.Play("e2d3");
+        Assert.Contains(HintType.WARRING_CHECKING, rig.MarksOn("e8"));
+        Assert.Contains(SoundNames.CHECK, rig.Sound.Played);
     }
 }

@@ -9,8 +9,8 @@ namespace Chess.Game.Tests.Board;
 /// </summary>
 internal sealed class BoardRig : ModeRig<TestBoardManager>
 {
-    public BoardRig(GameType type = GameType.TWO_PLAYER, string? startFen = null, BoardRig? sameStorageAs = null)
-        : base(context => new TestBoardManager(context, type) { StartFen = startFen }, sameStorageAs?.Storage)
+    public BoardRig(GameType type = GameType.TWO_PLAYER, string? startFen = null, BoardRig? sameStorageAs = null, bool with3D = false)
+        : base(context => new TestBoardManager(context, type) { StartFen = startFen }, sameStorageAs?.Storage, with3D)
     {
     }
 
@@ -62,6 +62,7 @@ internal sealed class BoardRig : ModeRig<TestBoardManager>
         return Pool.ActiveViews.FirstOrDefault(v => v.PiecePosition.SameSquare(s));
     }
 
+    /// <summary>The marks the scene's view in use draws on the square.</summary>
     public IEnumerable<HintType> MarksOn(string square) =>
-        View2D.Hints.ActiveMarks.Where(m => m.IsOn(Sq(square))).Select(m => m.Type);
+        Gui.Current.Hints.ActiveMarks.Where(m => m.IsOn(Sq(square))).Select(m => m.Type);
 }

@@ -21,11 +21,14 @@ internal class ModeRig<TManager> : IDisposable
 
     private readonly bool _ownsStorage;
 
-    public ModeRig(Func<BoardManagerContext, TManager> make, RigStorage? storage = null)
+    /// <param name="with3D">the scene has the 3D view too, as the 3D scenes do (it is used in GM_3D).</param>
+    public ModeRig(Func<BoardManagerContext, TManager> make, RigStorage? storage = null, bool with3D = false)
     {
         _ownsStorage = storage is null;
         Storage = storage ?? new RigStorage();
-        var context = new BoardManagerContextBuilder(new LocalizationManager(Storage.LanguageFolder))
+        var builder = new BoardManagerContextBuilder(new LocalizationManager(Storage.LanguageFolder));
+        if (with3D) builder.WithControls(BoardGuiControl.Create(Scheduler, Broker, Settings, Sound, with3D: true));
+        var context = builder
             .WithScheduler(Scheduler, Broker)
             .WithDatabase(Database)
             .WithSound(Sound)

@@ -51,6 +51,19 @@ public sealed class FenPasteTests : IDisposable
     }
 
     [Theory]
+    [InlineData("4k2P/8/8/8/8/8/8/4K3 w - - 0 1")]
+    [InlineData("4k3/8/8/8/8/8/8/4K2p b - - 0 1")]
+    [InlineData("rnbqkbnr/pppppppp/8/8/8/8/PPPPPPP1/RNBQKBNP w Qkq - 0 1")]
+    public void A_position_with_a_pawn_on_the_first_or_last_rank_is_refused_as_unplayable(string text)
+    {
+        _sandbox.Load(Start);
+        Assert.False(_sandbox.Editor._LoadFenFromClipboard(text));
+        _sandbox.Scheduler.Advance(1);
+        Assert.Equal(["message TEXT_CHESS_BOAD_INVALID"], _sandbox.Screen.Calls);
+        Assert.Equal(Start, _sandbox.Editor.Parser.ToFen());
+    }
+
+    [Theory]
     [InlineData("  rnbqkbnr/pppppppp/8/8/4P3/8/PPPP1PPP/RNBQKBNR   b KQkq e3 0 1 ", "rnbqkbnr/pppppppp/8/8/4P3/8/PPPP1PPP/RNBQKBNR b KQkq - 0 1")]
     [InlineData("8/8/8/8/8/8/8/K6k b - -", "8/8/8/8/8/8/8/K6k b - - 0 1")]
     public void An_accepted_text_loads_a_tenth_of_a_second_later(string text, string written)

@@ -22,6 +22,9 @@ public sealed class PositionEditorTests : IDisposable
     [InlineData("k7/8/1QK5/8/8/8/8/8 b - - 0 1", true, false, "w")]     // Black is stalemated: White moves first instead
     [InlineData("7k/6Q1/6K1/8/8/8/8/8 b - - 0 1", false, false, null)]  // Black is mated, and in check for White to move
     [InlineData("8/8/8/8/8/8/8/4K3 w - - 0 1", false, false, null)]     // no black king
+    [InlineData("8/8/8/8/8/8/8/8 w - - 0 1", false, false, null)]        // an empty board
+    [InlineData("P3k3/8/8/8/8/8/8/4K3 w - - 0 1", false, false, null)]  // a pawn on the last rank
+    [InlineData("4k3/8/8/8/8/8/8/p3K3 b - - 0 1", false, false, null)]  // a pawn on the first rank
     [InlineData(ChessData.BASE_FEN, true, true, "w")]
     [InlineData("rnbqkbnr/pppppppp/8/8/8/8/PPPPPPPP/RNBQKBNR b KQkq - 0 1", true, true, "b")]
     public void Playing_validates_both_sides_and_hands_over_the_playable_side(string fen, bool white, bool black, string? side)

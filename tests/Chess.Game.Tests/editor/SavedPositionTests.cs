@@ -42,10 +42,29 @@ public sealed class SavedPositionTests : IDisposable
         Assert.Equal(["toast TEXT_SAVE_FAIL"], _sandbox.Screen.Calls);
     }
 
+    [Theory]
+    [InlineData("8/8/8/8/8/8/8/8 w - - 0 1")]
+    [InlineData("4k3/8/8/8/8/8/8/8 w - - 0 1")]
+    [InlineData("7k/6Q1/6K1/8/8/8/8/8 b - - 0 1")]
+    public void A_position_neither_side_can_play_is_refused_before_it_is_named(string fen)
+    {
+        _sandbox.Load(fen);
+        SaveDialog();
+        Assert.Equal(["message TEXT_CHESS_BOAD_INVALID"], _sandbox.Screen.Calls);
+    }
+
+    private void SaveDialog()
+    {
+        _sandbox.Editor._ShowDialogSavePuzzle();
+        Assert.True(_sandbox.Scheduler.RunUntil(() => !_sandbox.Editor.IsValidating, TimeSpan.FromSeconds(10)), "the validation did not answer");
+    }
+
     [Fact]
     public void The_save_dialog_offers_puzzle_and_the_time()
     {
-        _sandbox.Editor._ShowDialogSavePuzzle();
+        _sandbox.Load("4k3/8/8/8/8/8/8/4R1K1 b - - 0 1");
+        SaveDialog();
+        Assert.Equal(["save dialog"], _sandbox.Screen.Calls);
         long ticks = _sandbox.Screen.SaveTicks;
         Assert.Equal("Puzzle_" + new DateTime(ticks).ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture), _sandbox.Screen.DefaultName);
         Assert.Matches(@"^Puzzle_\d{14}$", _sandbox.Screen.DefaultName);

@@ -100,6 +100,23 @@ public sealed class PuzzleGameTests : IDisposable
     }
 
     [Fact]
+    public void A_move_the_rules_refuse_is_said_as_well_as_sounded_and_the_puzzle_goes_on()
+    {
+        PuzzleScene scene = Open(2, 0);
+        var board = scene.Board;
+        var legal = board._GenerateAllMoves(board.myColor);
+        var piece = board.listPieces.First(p => p.pieceColor == board.myColor && legal.Any(m => m.fromRow == p.Row && m.fromCol == p.Col));
+        var target = Enumerable.Range(0, 64).Select(i => new Position(i / 8, i % 8))
+            .First(t => board._GetPieceAt(t.Row, t.Col) is null && !legal.Any(m => m.fromRow == piece.Row && m.fromCol == piece.Col && m.toRow == t.Row && m.toCol == t.Col));
+
+        Assert.True(scene.Manager._SelectPieceAt(new Position(piece.Row, piece.Col), true, true));
+        Assert.False(scene.Manager._ProcessMove(target, false));
+        Assert.Equal([scene.T(TextTerms.TEXT_ILLEGAL_MOVE)], scene.Dialogs.Toasts);
+        Assert.Empty(scene.Moves);
+        Assert.True(scene.UserToMove);
+    }
+
+    [Fact]
     public void Walking_into_mate_fails_the_puzzle()
     {
         PuzzleScene scene = Open(2, 0);

@@ -124,6 +124,31 @@ public sealed class ReviewPlayerTests : IDisposable
         Assert.True(rig.Bottom.isActivePlayer);
     }
 
+    [Fact]
+    public void Quick_left_steps_from_the_last_position_are_dropped_while_one_lands_and_board_status_and_marks_agree()
+    {
+        using var rig = ReviewRig.New(_storage).Enter();
+        rig.Manager._OnButtonLastClick();
+        int last = Index(rig);
+        // As the arrow key does: back into the preview if need be, then a step, four times a frame apart.
+        for (int i = 0; i < 4; i++)
+        {
+            rig.Manager._OpenPreview();
+            rig.Manager._GoPreviewLeft();
+            Assert.Equal((last - 1, BoardGameState.PREVIEWING), (Index(rig), rig.State));
+            rig.Frames(ModeRig<BoardReviewManager>.FRAME);
+        }
+        Assert.True(rig.FramesUntil(() => rig.State == BoardGameState.PREVIEW, 3));
+        rig.Frames(1);
+
+        var entry = _stored[last - 1];
+        AssertShows(rig, entry);
+        string side = entry.Fen.Contains(" w") ? "TEXT_WHITE_MOVE" : "TEXT_BLACK_MOVE";
+        Assert.Equal($"{entry.Fen.Split(' ')[5]}. {side}", rig.Manager.Board_GUI.textInfoMove.Text);
+        var to = BoardUtils._GetLastMove(entry.LastMove, false)[0]!;
+        Assert.Contains(rig.View2D.Hints.ActiveMarks, m => m.Type == HintType.LAST_MOVE_TO && m.Square.SameSquare(new Position(to.toRow, to.toCol)));
+    }
+
     private static double FramesToPlayThrough(ModeRig<BoardReviewManager> rig)
     {
         double start = rig.Scheduler.Seconds;

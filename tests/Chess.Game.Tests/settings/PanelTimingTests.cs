@@ -75,7 +75,7 @@ public sealed class PanelTimingTests : IDisposable
     }
 
     [Fact]
-    public void Closing_works_only_from_SHOW_and_the_back_key_reaches_only_an_enabled_panel()
+    public void Closing_works_only_from_SHOW_the_back_key_reaches_only_an_enabled_panel_and_during_the_slide_in_closes_it_once_in()
     {
         _panel._CloseDialog();
         _rig.Broker.Publish(StaticDatas.MessagesID.MSG_HIDE_DIALOG);
@@ -83,13 +83,26 @@ public sealed class PanelTimingTests : IDisposable
 
         _panel._ShowDialog();
         _panel._CloseDialog();
-        _rig.Broker.Publish(StaticDatas.MessagesID.MSG_HIDE_DIALOG);
         _rig.Scheduler.Advance(PanelDialogManager.inDuration);
         Assert.Equal(DIALOG_STATE.SHOW, _panel.dialogState);
-
         _rig.PressBack();
         _rig.Scheduler.Advance(PanelDialogManager.outDuration);
         Assert.Equal(DIALOG_STATE.HIDE, _panel.dialogState);
+
+        // The back key half-way through the slide-in is kept for when the panel is in.
+        _panel._ShowDialog();
+        _rig.Scheduler.Advance(PanelDialogManager.inDuration / 2);
+        _rig.Broker.Publish(StaticDatas.MessagesID.MSG_HIDE_DIALOG);
+        _rig.Scheduler.Advance(PanelDialogManager.inDuration / 2);
+        Assert.Equal(DIALOG_STATE.MOVING, _panel.dialogState);
+        Assert.False(_rig.DialogFlag.IsOpen);
+        _rig.Scheduler.Advance(PanelDialogManager.outDuration);
+        Assert.Equal(DIALOG_STATE.HIDE, _panel.dialogState);
+
+        // Shown again, it stays.
+        _panel._ShowDialog();
+        _rig.Scheduler.Advance(PanelDialogManager.inDuration + 1);
+        Assert.Equal(DIALOG_STATE.SHOW, _panel.dialogState);
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace Chess.Desktop.Dialogs.Game;
 
 /// <summary>
 /// The end of a game: its result look, title and message, and the actions it was given (next level,
-/// play again) beside Close. Without a title (the final win) it says the user has won.
+/// play again) beside Close. Without a title (the final win) it says the user has won. A lost game's
+/// extra action is the offer of the locked next level, a button of its own; a won game's follows any button.
 /// </summary>
 public sealed class EndGameDialog(SceneContext context, EndGameDialogContent content) : Dialog
 {
@@ -30,7 +31,9 @@ public sealed class EndGameDialog(SceneContext context, EndGameDialogContent con
         Raylib.DrawRectangleRounded(new Rectangle(card.X + u, card.Y + u * 0.6f, card.Width - 2 * u, u * 0.35f), 1f, 4, accent);
         DrawTitleAndMessage(ui, card, title, message);
 
+        bool offer = content.Result == EndGameResult.LOSE && content.OnAds is not null;
         var buttons = new List<(string Name, string Term, bool Enabled, Action? Run, ButtonKind Kind)>();
+        if (offer) buttons.Add(("btn_unlock_next_level", TextTerms.TEXT_NEXT_LEVEL, true, content.OnAds, ButtonKind.Primary));
         if (content.OnNextLevel is not null) buttons.Add(("btn_next_level", content.NextTerm, content.CanNextLevel, content.OnNextLevel, ButtonKind.Primary));
         if (content.OnReplay is not null) buttons.Add(("btn_play_again", TextTerms.TEXT_PLAY_AGAIN, true, content.OnReplay, ButtonKind.Normal));
         buttons.Add(("btn_close", TextTerms.TEXT_CLOSE, true, null, ButtonKind.Normal));
@@ -45,7 +48,7 @@ public sealed class EndGameDialog(SceneContext context, EndGameDialogContent con
             {
                 Close();
                 run?.Invoke();
-                content.OnAds?.Invoke();
+                if (!offer) content.OnAds?.Invoke();
             }
             x += bw + gap;
         }

@@ -11,7 +11,8 @@ public readonly record struct FontMetrics(float BaselinePerSize, float EmPerSize
     /// <summary>Raylib scales a font so ascent minus descent fills the size, and puts the base line at the ascent.</summary>
     public static unsafe FontMetrics Read(byte[] data)
     {
-        StbTrueType.stbtt_fontinfo? info = StbTrueType.CreateFont(data, 0);
+        // The reader holds a native copy of the font until disposed.
+        using StbTrueType.stbtt_fontinfo? info = StbTrueType.CreateFont(data, 0);
         if (info == null) return Fallback;
         int ascent, descent, lineGap;
         StbTrueType.stbtt_GetFontVMetrics(info, &ascent, &descent, &lineGap);

@@ -129,8 +129,8 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         _analysis?.Update();
         bool line = _analysis?.InLine == true;
         renderer?.Update(dtSeconds, input, enabled: !Dialogs.Any && !line);
-        if (line && !Dialogs.Any) HandleLineKeys(input);
-        else if (!Dialogs.Any) HandleKeys(input);
+        if (line && !Dialogs.AnyOpen) HandleLineKeys(input);
+        else if (!Dialogs.AnyOpen) HandleKeys(input);
         if (_controller.Result is { } result && !_resultShown)
         {
             _resultShown = true;

@@ -197,6 +197,9 @@ public class AbsPlayer : AbsMonoBehavior
         isEndGame = true;
         isStartCountTime = false;
         isFinishCountTime = true;
+        // The bar stops with the game: a think cut short would otherwise stay drawn part-filled.
+        _PlayerGui._LoadingBar.FillAmount = 0;
+        _PlayerGui._LoadingBar.IsVisible = false;
     }
 
     // Only puzzles (and games from the position editor) can be taken back after they ended.

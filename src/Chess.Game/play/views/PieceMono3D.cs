@@ -36,8 +36,8 @@ public sealed class PieceMono3D : PieceMono
             {
                 callbackStart?.Invoke();
                 PlayMoveSound();
-                callbackFinish?.Invoke();
                 Remember(square);
+                callbackFinish?.Invoke();
             });
             return;
         }
@@ -55,9 +55,9 @@ public sealed class PieceMono3D : PieceMono
             }
             slide.OnComplete(() =>
             {
-                // The 3D board reports the arrival before it remembers the square.
-                callbackFinish?.Invoke();
+                // Remembered first, as in 2D: the finish looks the king's view up on its new square for the check mark.
                 Remember(square);
+                callbackFinish?.Invoke();
             });
         });
     }

@@ -85,6 +85,20 @@ public class PlayerClockTests
     }
 
     [Fact]
+    public void The_end_of_the_game_clears_a_thinking_bar_that_was_part_filled()
+    {
+        _rig.StartClocks(totalMinutes: 0, white: 0, black: 0, side: ChessColor.BLACK);
+        _rig.Black._ChangeActivePlayer(true, 5000, false);
+        _rig.Scheduler.Advance(1);
+        Assert.InRange(_rig.Black._PlayerGui._LoadingBar.FillAmount, 0.1f, 0.3f);
+
+        _rig.Broker.Publish(MessagesID.MSG_END_GAME);
+        _rig.Scheduler.Advance(1);
+        Assert.False(_rig.Black._PlayerGui._LoadingBar.IsVisible);
+        Assert.Equal(0f, _rig.Black._PlayerGui._LoadingBar.FillAmount);
+    }
+
+    [Fact]
     public void An_undone_finished_puzzle_lets_the_clock_run_again_but_other_games_stay_stopped()
     {
         _rig.StartClocks(totalMinutes: 0, white: 10, black: 0);

@@ -73,7 +73,7 @@ public class PieceViewAnimationTests
     }
 
     [Fact]
-    public void A_3D_move_reports_its_arrival_before_it_remembers_the_square()
+    public void A_3D_move_remembers_the_square_before_it_reports_its_arrival()
     {
         _rig.Settings.Mode = GAME_MODE.GM_3D;
         var bishop = _rig.Place(7, 5);
@@ -86,7 +86,7 @@ public class PieceViewAnimationTests
         Assert.Equal(0f, bishop.Lift);
         _rig.Scheduler.Advance(1);
 
-        Assert.Equal(7, rowSeenByCallback);
+        Assert.Equal(4, rowSeenByCallback);
         Assert.Equal(4, bishop.PiecePosition.Row);
     }
 
