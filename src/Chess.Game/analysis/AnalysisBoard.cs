@@ -65,10 +65,16 @@ public sealed class AnalysisBoard : IDisposable
 
     public string Fen => _positions[Shown].ToFen();
 
+    /// <summary>The position the board was opened on.</summary>
+    public string StartFen => _positions[0].ToFen();
+
     public bool WhiteToMove => _positions[Shown].SideToMove == 0;
 
     /// <summary>The engine is running (started and not gone).</summary>
     public bool HasEngine => _engine is { IsCompletedSuccessfully: true, Result: { HasExited: false } };
+
+    /// <summary>The engine has started, or failed to, or there is none.</summary>
+    public bool EngineSettled => _engine.IsCompleted;
 
     /// <summary>The engine's process while it runs, for tests and logs.</summary>
     public int? EnginePid => _engine is { IsCompletedSuccessfully: true, Result: { } e } ? e.Pid : null;
