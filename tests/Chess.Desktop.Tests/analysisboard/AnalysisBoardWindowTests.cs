@@ -148,4 +148,26 @@ public sealed partial class AnalysisBoardWindowTests : IDisposable
         AssertRan(run);
         AssertEnginesEndedOnLeaving(1);
     }
+
+    [Fact]
+    public void The_end_dialogs_Analyse_opens_the_stored_game_in_the_review_with_its_analysis_running()
+    {
+        _window.ExtraEnvironment["CHESS_Analysis__Processes"] = "2";
+        _window.ExtraEnvironment["CHESS_Analysis__Depth"] = "8";
+
+        var run = _window.Run(FoolsMate + """
+
+            press btn_analyse
+            expect-scene REVIEW_PLAYER
+            expect-text Accuracy
+            # Back returns to the finished game the review was opened from.
+            key back
+            press btn_yes
+            expect-scene TWO_PLAYER
+            """, "--size", "1280x800");
+
+        AssertRan(run);
+        // The game just stored was the one analysed: each of its five positions has a verdict.
+        Assert.Equal(5, _window.WithDatabase(db => db.GetAnalysis(db.GetLastReview(Chess.Rules.GameType.TWO_PLAYER)!.ID).Count));
+    }
 }
