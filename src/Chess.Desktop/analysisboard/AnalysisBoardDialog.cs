@@ -27,6 +27,8 @@ public sealed class AnalysisBoardDialog : Dialog
     private readonly ILogger _logger;
     private int? _loggedPid;
     private int? _selected;
+    private (int Version, string Fen) _textsFor = (-2, string.Empty);
+    private string[] _lineTexts = [];
 
     private AnalysisBoardDialog(SceneContext context, BoardModel board, ILogger logger)
     {
@@ -80,13 +82,15 @@ public sealed class AnalysisBoardDialog : Dialog
         float side = MathF.Min(card.Height - 2 * pad, card.Width * 0.58f);
         var bar = new Rectangle(card.X + pad, card.Y + pad, u * 1.2f, side);
         var boardArea = new Rectangle(bar.X + bar.Width + u * 0.6f, card.Y + pad, side, side);
+        // The version first: lines that change after it are read again next frame.
+        int version = _board.LinesVersion;
         IReadOnlyList<PvLine> lines = _board.Lines;
         DrawBar(bar, lines.Count > 0 ? lines[0].Score : null);
         DrawBoard(ui, boardArea, lines);
 
         float x = boardArea.X + side + u * 1.2f;
         var panel = new Rectangle(x, card.Y + pad, card.X + card.Width - pad - x, card.Height - 2 * pad);
-        DrawPanel(ui, panel, lines);
+        DrawPanel(ui, panel, lines, version);
     }
 
     private void HandleKeys(FrameInput input)
@@ -148,7 +152,7 @@ public sealed class AnalysisBoardDialog : Dialog
         _selected = legal.Any(m => SquareOf(m[..2]) == square) && _selected != square ? square : null;
     }
 
-    private void DrawPanel(Ui ui, Rectangle r, IReadOnlyList<PvLine> lines)
+    private void DrawPanel(Ui ui, Rectangle r, IReadOnlyList<PvLine> lines, int version)
     {
         float u = ui.Unit;
         string title = _context.T(TextTerms.TEXT_ANALYSE_POSITION);
@@ -166,7 +170,7 @@ public sealed class AnalysisBoardDialog : Dialog
                 PvLine line = lines[i];
                 string head = $"{ScoreText(line.Score)}   {_context.T(TextTerms.TEXT_DEPTH)} {line.Depth.ToString(CultureInfo.InvariantCulture)}";
                 ui.Label(head, new Vector2(row.X + u * 0.5f, row.Y + u * 0.25f), u * 0.95f, i == 0 ? Theme.Gold : Theme.Text);
-                string moves = Numbered(_board.Fen, _board.SanOf(line).Take(10).ToList());
+                string moves = LineTexts(lines, version)[i];
                 ui.Label(moves, new Vector2(row.X + u * 0.5f, row.Y + u * 1.55f), ui.Text.Fit(moves, u * 0.85f, row.Width - u), Theme.MutedText);
             }
             else if (i == 0)
@@ -202,6 +206,18 @@ public sealed class AnalysisBoardDialog : Dialog
         if (ui.Button("btn_analysis_previous", Ui.Offset(button, w + gap, 0), "<", enabled: _board.Shown > 0)) Browse(-1);
         if (ui.Button("btn_analysis_next", Ui.Offset(button, 2 * (w + gap), 0), ">", enabled: _board.Shown < _board.Sans.Count)) Browse(1);
         if (ui.Button("btn_analysis_close", Ui.Offset(button, 3 * (w + gap), 0), _context.T(TextTerms.TEXT_BACK), textScale: 0.8f)) Close();
+    }
+
+    // The lines in SAN change only when the engine reports or the position changes, not every frame.
+    private string[] LineTexts(IReadOnlyList<PvLine> lines, int version)
+    {
+        var key = (version, _board.Fen);
+        if (key != _textsFor || _lineTexts.Length != lines.Count)
+        {
+            _textsFor = key;
+            _lineTexts = [.. lines.Select(l => Numbered(_board.Fen, _board.SanOf(l).Take(10).ToList()))];
+        }
+        return _lineTexts;
     }
 
     /// <summary>Moves in SAN from <paramref name="fen"/> with their numbers: "1. e4 e5 2. Nf3", "1... c5 2. Nf3".</summary>

@@ -21,6 +21,7 @@ public sealed class LiveAnalysis : IDisposable
     private int _searches;
     private bool _whiteToMove = true;
     private int _disposed;
+    private int _version;
 
     private LiveAnalysis(UciProcess process, string? goArguments)
     {
@@ -37,7 +38,7 @@ public sealed class LiveAnalysis : IDisposable
     public string? Fen { get; private set; }
 
     /// <summary>Grows with every change of the lines, so a viewer redraws only when needed.</summary>
-    public int Version { get; private set; }
+    public int Version => Volatile.Read(ref _version);
 
     /// <summary>No search is running (a depth-limited one has ended, or none was asked for).</summary>
     public bool IsIdle
@@ -98,7 +99,7 @@ public sealed class LiveAnalysis : IDisposable
             Fen = fen;
             _whiteToMove = fen.Split(' ').ElementAtOrDefault(1) != "b";
             Array.Clear(_lines);
-            Version++;
+            Interlocked.Increment(ref _version);
             _searches++;
             _process.Send("position fen " + fen);
             _process.Send("go " + (_goArguments ?? "infinite"));
@@ -130,7 +131,7 @@ public sealed class LiveAnalysis : IDisposable
                 if (PvLine.Parse(line, _whiteToMove) is { Rank: <= LineCount } pv)
                 {
                     _lines[pv.Rank - 1] = pv;
-                    Version++;
+                    Interlocked.Increment(ref _version);
                 }
             }
         }

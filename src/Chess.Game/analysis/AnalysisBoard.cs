@@ -19,6 +19,9 @@ public sealed class AnalysisBoard : IDisposable
     private readonly Task<LiveAnalysis?> _engine;
     private readonly ILogger _logger;
     private volatile bool _disposed;
+    // What the frame loop reads every frame, made once per position.
+    private string _fen = string.Empty;
+    private IReadOnlyList<string> _legal = [];
 
     /// <param name="startEngine">starts the engine (on a worker); none or an error leaves the board without lines.</param>
     /// <exception cref="ArgumentException">the position is not a legal FEN.</exception>
@@ -26,6 +29,7 @@ public sealed class AnalysisBoard : IDisposable
     {
         if (!SearchPosition.TryParseFen(fen, out var start, out string error)) throw new ArgumentException($"not a position to analyse: {error}", nameof(fen));
         _positions.Add(start);
+        Show(0);
         _logger = logger ?? NullLogger.Instance;
         _engine = Task.Run(() =>
         {
@@ -63,7 +67,7 @@ public sealed class AnalysisBoard : IDisposable
     /// <summary>The moves made, in SAN.</summary>
     public IReadOnlyList<string> Sans => _sans;
 
-    public string Fen => _positions[Shown].ToFen();
+    public string Fen => _fen;
 
     /// <summary>The position the board was opened on.</summary>
     public string StartFen => _positions[0].ToFen();
@@ -83,8 +87,11 @@ public sealed class AnalysisBoard : IDisposable
     public IReadOnlyList<PvLine> Lines =>
         _engine is { IsCompletedSuccessfully: true, Result: { } e } && e.Fen == Fen ? e.Lines : [];
 
+    /// <summary>Changes whenever <see cref="Lines"/> may have, so a viewer rebuilds its texts only then.</summary>
+    public int LinesVersion => _engine is { IsCompletedSuccessfully: true, Result: { } e } ? e.Version : -1;
+
     /// <summary>The legal moves from the position shown, in UCI.</summary>
-    public IReadOnlyList<string> LegalMoves => _positions[Shown].LegalMoves().Select(m => m.ToString()).ToList();
+    public IReadOnlyList<string> LegalMoves => _legal;
 
     /// <summary>Plays a move (UCI) on the position shown; moves after it are dropped. False when it is not legal there.</summary>
     public bool TryMove(string uci)
@@ -97,7 +104,7 @@ public sealed class AnalysisBoard : IDisposable
             _sans.RemoveRange(Shown, _sans.Count - Shown);
             _sans.Add(SanWriter.ToSan(in position, move));
             _positions.Add(position.After(move));
-            Shown++;
+            Show(Shown + 1);
         }
         Restart();
         return true;
@@ -111,7 +118,7 @@ public sealed class AnalysisBoard : IDisposable
         {
             _positions.RemoveAt(_positions.Count - 1);
             _sans.RemoveAt(_sans.Count - 1);
-            Shown = Math.Min(Shown, _sans.Count);
+            Show(Math.Min(Shown, _sans.Count));
         }
         Restart();
         return true;
@@ -122,7 +129,7 @@ public sealed class AnalysisBoard : IDisposable
     {
         int next = Math.Clamp(Shown + by, 0, _sans.Count);
         if (next == Shown) return false;
-        lock (_positions) Shown = next;
+        lock (_positions) Show(next);
         Restart();
         return true;
     }
@@ -147,6 +154,13 @@ public sealed class AnalysisBoard : IDisposable
         // Still starting: it sees the flag, or ends here once it has started.
         if (_engine.IsCompleted) _engine.Result?.Dispose();
         else _engine.ContinueWith(t => { if (t.IsCompletedSuccessfully) t.Result?.Dispose(); }, TaskScheduler.Default);
+    }
+
+    private void Show(int shown)
+    {
+        Shown = shown;
+        _fen = _positions[shown].ToFen();
+        _legal = _positions[shown].LegalMoves().Select(m => m.ToString()).ToList();
     }
 
     private void Restart()
