@@ -461,4 +461,10 @@ public static partial class TextTerms
     public const string TEXT_ACCURACY = "TEXT_ACCURACY";
     /// <summary>Show line</summary>
     public const string TEXT_SHOW_LINE = "TEXT_SHOW_LINE";
+    /// <summary>Analyse position</summary>
+    public const string TEXT_ANALYSE_POSITION = "TEXT_ANALYSE_POSITION";
+    /// <summary>Depth</summary>
+    public const string TEXT_DEPTH = "TEXT_DEPTH";
+    /// <summary>No engine to analyse with</summary>
+    public const string TEXT_NO_ANALYSIS_ENGINE = "TEXT_NO_ANALYSIS_ENGINE";
 }

@@ -149,6 +149,8 @@ public sealed class BoardGameController : IGameController
 
     public (string Title, string Reason)? Result => null;
 
+    public bool IsFinished => Manager._IsEndGame();
+
     public IReadOnlyList<GameAction> Actions => _actions;
 
     public string ExportFen() => Manager._BoardState._ToFen(false, false);

@@ -3,6 +3,8 @@ using Chess.Game.Editor;
 using Chess.Frame;
 using Chess.Rules;
 using Chess.Storage.Prefs;
+using Chess.Desktop.Analysis;
+using Chess.Desktop.AnalysisBoard;
 using Chess.Desktop.Dialogs;
 using Chess.Desktop.Platform.Input;
 using Chess.Desktop.Scenes;
@@ -31,9 +33,12 @@ public sealed class CreatePuzzleScene : BaseScene, IEditorScreen
     private bool _entryComplete;
     private bool _showCoordinates = true;
 
-    public CreatePuzzleScene(SceneContext context)
+    private readonly AnalysisSource? _analysisSource;
+
+    public CreatePuzzleScene(SceneContext context, AnalysisSource? analysis = null)
         : base(context)
     {
+        _analysisSource = analysis;
         _editor = new PositionEditor(context.Scheduler, context.Broker, () => context.Database, this);
         _pointer = new EditorPointer(_editor.piecePuzzleManager, context.BoardSound);
     }
@@ -181,6 +186,8 @@ public sealed class CreatePuzzleScene : BaseScene, IEditorScreen
             ("btn_default_board", TextTerms.TEXT_STARTING_POSITION, _editor._DefaultBoard, ButtonKind.Normal),
             ("btn_save_position", TextTerms.TEXT_SAVE, _editor._ShowDialogSavePuzzle, ButtonKind.Normal),
             ("btn_my_positions", TextTerms.TEXT_SAVED_POSITIONS, _editor._ShowListMyPuzzle, ButtonKind.Normal),
+            ("btn_analyse_position", TextTerms.TEXT_ANALYSE_POSITION,
+                () => AnalysisBoardDialog.Open(Context, Dialogs, Toasts, _editor.Parser.ToFen(), _analysisSource?.Engine), ButtonKind.Normal),
             ("btn_back", TextTerms.TEXT_BACK, _editor._BackScene, ButtonKind.Normal),
         ];
         Rectangle[] slots = _layout.ButtonSlots(buttons.Length, u);

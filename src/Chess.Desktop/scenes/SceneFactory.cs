@@ -16,7 +16,7 @@ public sealed class SceneFactory(IServiceProvider services)
             SceneType.LOADING => new LoadingScene(context, services.GetService<LaunchPosition>() != null ? SceneType.TWO_PLAYER : SceneType.HOME),
             SceneType.HOME => new HomeScene(context),
             SceneType.LOADING_DELAY => new LoadingDelayScene(context),
-            SceneType.CREATE_PUZZLE => new Editor.CreatePuzzleScene(context),
+            SceneType.CREATE_PUZZLE => new Editor.CreatePuzzleScene(context, services.GetService<Analysis.AnalysisSource>()),
             _ => new GameScene(type, context, services.GetRequiredService<IGameControllerFactory>(),
                 services.GetRequiredService<IBoardViewSettings>(), services.GetService<IBoardRenderer3DFactory>(), services.GetService<Analysis.AnalysisSource>()),
         };

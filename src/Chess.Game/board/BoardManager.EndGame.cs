@@ -196,6 +196,9 @@ public abstract partial class BoardManager
         var (title, message) = isFinalWin ? (null, null) : EndGameTexts.For(gameType, state, cause, T);
         bool nextLevelEnabled = canNextLevel && !(gameType == GameType.SINGLE_PLAYER && GameData._IsCreatePuzzleGame());
         string nextTerm = gameType == GameType.PUZZLE ? TextTerms.TEXT_NEXT_PUZZLE : TextTerms.TEXT_NEXT_LEVEL;
-        dialog.Show(new EndGameDialogContent(EndGameTexts.ResultOf(state), title, message, nextLevelEnabled, onNextLevel, onReplay, onAds, nextTerm));
+        // The review is written just after the dialog opens: the dialog asks for it when it draws.
+        StoredReviewId = -1;
+        dialog.Show(new EndGameDialogContent(EndGameTexts.ResultOf(state), title, message, nextLevelEnabled, onNextLevel, onReplay, onAds, nextTerm,
+            () => StoredReviewId));
     }
 }

@@ -33,6 +33,9 @@ public abstract partial class BoardManager
                 you.totalTime, you.cTime, rival.cTime, you.win, rival.win);
     }
 
+    /// <summary>The review record of the game that ended last; -1 until it is written (or when it is not stored).</summary>
+    public int StoredReviewId { get; private set; } = -1;
+
     /// <summary>Notes the result and writes the review record with the whole move list.</summary>
     protected virtual void _UpdateReviewEndGame(EndGameState state, WLD_Cause_Type cause)
     {
@@ -42,7 +45,9 @@ public abstract partial class BoardManager
         var rival = _GetPlayer(false);
         int id = Database.InsertReview((int)state, GetCurrentGameType(), _BoardState.myColor, _BoardState._ToFen(false, false),
             (int)_GameSession.cLevel, you.totalTime, you.cTime, rival.cTime, cause, TimeUtils._GetLongTime());
-        if (id >= 0) _ChessState._SaveEndGameState(Database, id);
+        if (id < 0) return;
+        _ChessState._SaveEndGameState(Database, id);
+        StoredReviewId = id;
     }
 
     /// <summary>On leaving: the full save when a per-move write failed, then the game-list row of a game still in play.</summary>

@@ -19,7 +19,7 @@ public sealed class AnalysisWindowTests(ITestOutputHelper output) : IDisposable
         "h1h2 a8c8 e1a5 c7d6 a1c1 f8h6 h2g1 h6f4 d3f4 d6f4 a5b6 b7a8 b6e6 f7e6 f3h5 e8f8 f1f4 e4d2 b3d2 g8g2 " +
         "g1f1 g2d2 f4f2 d2d4 c1e1 d4e4 e1e4 a8e4 c2c3 a6a5 h5f3 e4f3 f2f3 c8b8 f3f2 f8f7 f2e2 b8d8 e2e5 d8d1").Split(' ');
 
-    private const string ToReview = """
+    internal const string ToReview = """
         expect-scene HOME
         press btn_history
         wait 0.4
@@ -30,7 +30,7 @@ public sealed class AnalysisWindowTests(ITestOutputHelper output) : IDisposable
         wait 0.8
         """;
 
-    private static string[] Fens(string[] moves)
+    internal static string[] Fens(string[] moves)
     {
         var position = SearchPosition.Start;
         var fens = new List<string> { position.ToFen() };

@@ -25,14 +25,16 @@ public sealed class GameEndTests
         Assert.False(rig.Manager._IsTouchReady());
         var shown = Assert.Single(rig.Ui.EndGames);
         Assert.Equal("draw", shown.Dialog);
-        Assert.Equal(new EndGameDialogContent(EndGameResult.DRAW, "TEXT_DRAW", "TEXT_CAUSE_OFFER_DRAW", false, null, shown.Content.OnReplay, null),
-            shown.Content);
+        Assert.Equal(new EndGameDialogContent(EndGameResult.DRAW, "TEXT_DRAW", "TEXT_CAUSE_OFFER_DRAW", false, null, shown.Content.OnReplay, null,
+            StoredReviewId: shown.Content.StoredReviewId), shown.Content);
         Assert.NotNull(shown.Content.OnReplay);
         Assert.Equal(SoundNames.DRAW, rig.Sound.Played[^1]);
         var review = rig.Database.GetLastReview(GameType.TWO_PLAYER)!;
         Assert.Equal((int)EndGameState.DRAW, review.State);
         Assert.Equal((int)WLD_Cause_Type.USER_REQUEST, review.Cause);
         Assert.Equal(0, rig.Database.GetChessListTwoPlayer()!.State);
+        // The dialog opened before the review was written; it finds it when asked.
+        Assert.Equal(review.ID, shown.Content.StoredReviewId!());
 
         rig.Manager._CopyPGN();
         Assert.Contains("[Result \"1/2-1/2\"]", rig.Ui.Clipboard);

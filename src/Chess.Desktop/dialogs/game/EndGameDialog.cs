@@ -1,5 +1,7 @@
 using Chess.Frame;
 using Chess.Game.Board;
+using Chess.Storage.Prefs;
+using Chess.Desktop.Analysis;
 using Chess.Desktop.Scenes;
 using Chess.Desktop.Widgets;
 using Raylib_cs;
@@ -8,8 +10,8 @@ namespace Chess.Desktop.Dialogs.Game;
 
 /// <summary>
 /// The end of a game: its result look, title and message, and the actions it was given (next level,
-/// play again) beside Close. Without a title (the final win) it says the user has won. A lost game's
-/// extra action is the offer of the locked next level, a button of its own; a won game's follows any button.
+/// play again, the analysis of the stored game) beside Close. Without a title (the final win) it says the user has won.
+/// A lost game's extra action is the offer of the locked next level, a button of its own; a won game's follows any button.
 /// </summary>
 public sealed class EndGameDialog(SceneContext context, EndGameDialogContent content) : Dialog
 {
@@ -36,6 +38,7 @@ public sealed class EndGameDialog(SceneContext context, EndGameDialogContent con
         if (offer) buttons.Add(("btn_unlock_next_level", TextTerms.TEXT_NEXT_LEVEL, true, content.OnAds, ButtonKind.Primary));
         if (content.OnNextLevel is not null) buttons.Add(("btn_next_level", content.NextTerm, content.CanNextLevel, content.OnNextLevel, ButtonKind.Primary));
         if (content.OnReplay is not null) buttons.Add(("btn_play_again", TextTerms.TEXT_PLAY_AGAIN, true, content.OnReplay, ButtonKind.Normal));
+        if (content.StoredReviewId?.Invoke() is int review and >= 0) buttons.Add(("btn_analyse", TextTerms.TEXT_ANALYSE, true, () => Analyse(review), ButtonKind.Normal));
         buttons.Add(("btn_close", TextTerms.TEXT_CLOSE, true, null, ButtonKind.Normal));
 
         float gap = u * 0.8f;
@@ -52,5 +55,13 @@ public sealed class EndGameDialog(SceneContext context, EndGameDialogContent con
             }
             x += bw + gap;
         }
+    }
+
+    // The stored game's review, with its analysis started as it opens.
+    private void Analyse(int review)
+    {
+        AnalysisRequest.For(review);
+        GameData.currentReviewId = review;
+        context.SceneManager._GoReview();
     }
 }

@@ -6,6 +6,7 @@ using Chess.Desktop.Analysis;
 using Chess.Rules.Pgn;
 using Chess.Desktop.Dialogs.Game;
 using Chess.Desktop.Keyboard;
+using Chess.Desktop.AnalysisBoard;
 using Chess.Desktop.Dialogs;
 using Chess.Desktop.Platform.Input;
 using Chess.Desktop.Views2D;
@@ -239,7 +240,8 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         _entry.Draw(Ui, _layout.Board, T);
     }
 
-    private List<GameAction> AllActions() => new(_controller!.Actions.Concat(_analysis is null ? [] : [_analysis.Action, _analysis.ShowLineAction(_controller)]).Where(a => a.Shown))
+    private List<GameAction> AllActions() => new(_controller!.Actions.Concat(_analysis is null ? [] : [_analysis.Action, _analysis.ShowLineAction(_controller)])
+        .Append(AnalysePositionAction).Where(a => a.Shown))
     {
         new("btn_copy_pgn", TextTerms.TEXT_COPY_PGN, () => true, CopyPgn),
         new("btn_copy_fen", TextTerms.TEXT_COPY_FEN, () => true, CopyFen),
@@ -247,6 +249,11 @@ public sealed class GameScene : BaseScene, IGameSceneUi
         new("btn_settings", TextTerms.TEXT_SETTINGS, () => true, () => Dialogs.Show(new InGameSettingsDialog(Context))),
         new("btn_back", TextTerms.TEXT_BACK, () => true, OnBackPress),
     };
+
+    // The review and any finished game open the analysis board on the position shown.
+    private GameAction AnalysePositionAction => new("btn_analyse_position", TextTerms.TEXT_ANALYSE_POSITION, () => true,
+        () => AnalysisBoardDialog.Open(Context, Dialogs, Toasts, _controller!.ExportFen(), _analysisSource?.Engine),
+        IsShown: () => _analysisSource != null && (_type is SceneType.REVIEW_PLAYER or SceneType.REVIEW_PLAYER_3D || _controller!.IsFinished));
 
     // Long labels (Russian, Hungarian, …) would shrink out of reading in three columns: then the buttons
     // go in two, and their rows take the height they need from the move list.

@@ -32,6 +32,9 @@ public interface IGameController : IBoardHost
     /// <summary>The finished game's title and reason once it has ended; none while it goes on.</summary>
     (string Title, string Reason)? Result { get; }
 
+    /// <summary>The game has ended (whether or not it has a <see cref="Result"/> to show).</summary>
+    bool IsFinished => Result != null;
+
     /// <summary>The scene's action buttons (new game, undo, flip, …), in the order shown.</summary>
     IReadOnlyList<GameAction> Actions { get; }
 
