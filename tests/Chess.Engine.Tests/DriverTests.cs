@@ -65,11 +65,13 @@ public sealed class DriverTests : IDisposable
     public void A_clock_search_sets_the_overhead_once_and_a_later_movetime_search_or_a_new_engine_has_the_default_back()
     {
         var clock = new SearchClock(59_000, 57_500, 2_000, 2_000);
-        var first = new TComputerPlayer(_bridge, _scheduler);
+        // The channel's one command queue, shared by its successive drivers.
+        var commands = new SerialWorker();
+        var first = new TComputerPlayer(_bridge, _scheduler, commands);
         first._ThinkAPI(1500, clock, 300);
         first._ThinkAPI(1500, clock, 300);
         // A new driver on the same engine still knows what the engine was given.
-        var second = new SComputerPlayer(_bridge, useNNue: false, _scheduler);
+        var second = new SComputerPlayer(_bridge, useNNue: false, _scheduler, commands);
         second._ThinkAPI(200);
         second._ThinkAPI(200, null, 300);
         _bridge._StartUp();

@@ -5,7 +5,7 @@ namespace Chess.Game.Two;
 
 /// <summary>
 /// The optional clock of games against the computer, off (0 minutes) unless chosen; off keeps the clocks
-/// that count up. With it on, the computer spends a share of what its clock holds on each move.
+/// that count up. With it on, the engine is given both clocks and plans its own time within the level's cap.
 /// </summary>
 public static class ComputerClock
 {
