@@ -169,6 +169,15 @@ public class ComputerPlayer
     {
     }
 
+    /// <summary>
+    /// A search on the clock: the engine plans from both clocks, keeps <paramref name="overheadMs"/> back per
+    /// move and is stopped after <paramref name="maxMilliSeconds"/>. Without a clock, <see cref="_ThinkAPI(int)"/>.
+    /// </summary>
+    public virtual void _ThinkAPI(int maxMilliSeconds, SearchClock? clock, int overheadMs)
+    {
+        _ThinkAPI(maxMilliSeconds);
+    }
+
     public virtual void _UpdateNNue(bool useNNue, string nnuePath)
     {
     }

@@ -51,8 +51,12 @@ public sealed class MChessEngine : AbsMonoBehavior
         }
     }
 
+    /// <summary>The "Move Overhead" the running engine was last given; none while it has its default.</summary>
+    public int? moveOverheadMs { get; set; }
+
     public void _StartUp()
     {
+        moveOverheadMs = null;
         _InitCallback();
         _component._startupEngine((int)cEngineId);
     }
@@ -60,6 +64,7 @@ public sealed class MChessEngine : AbsMonoBehavior
     public void _Shutdown()
     {
         cEngineId = ENGINE_ID.E_NONE;
+        moveOverheadMs = null;
         try
         {
             _component._shutdownEngine();

@@ -150,7 +150,14 @@ public sealed class MyChessEngineManager : AbsMonoBehavior
     /// The channel pairs each engine answer with the search that asked for it, so a stopped search's late answer
     /// keeps its own (stale) id and is dropped here.
     /// </summary>
-    public bool _Thinking(LEVEL level, int wByLevel, int milliSeconds, ThinkType type, bool isFixBugEngine)
+    public bool _Thinking(LEVEL level, int wByLevel, int milliSeconds, ThinkType type, bool isFixBugEngine) =>
+        _Thinking(level, wByLevel, milliSeconds, type, isFixBugEngine, null, 0);
+
+    /// <summary>
+    /// As above; with <paramref name="clock"/> the engine plans within both clocks (keeping <paramref name="overheadMs"/>
+    /// back per move) and <paramref name="milliSeconds"/> is the most it may take.
+    /// </summary>
+    public bool _Thinking(LEVEL level, int wByLevel, int milliSeconds, ThinkType type, bool isFixBugEngine, SearchClock? clock, int overheadMs)
     {
         if (!isFixBugEngine) nativeEngineManager._UpdateLevel(level, wByLevel);
         _isWattingBestMove = true;
@@ -169,12 +176,12 @@ public sealed class MyChessEngineManager : AbsMonoBehavior
             RunJob(() => _GetBookMove(bookFen), move =>
             {
                 var best = move.Trim();
-                if (best.Length == 0) AskEngine(level, type, id, milliSeconds);
+                if (best.Length == 0) AskEngine(level, type, id, milliSeconds, clock, overheadMs);
                 else _ProcessBestMove(new BestMove(false, best, string.Empty, true, (int)type, id));
             });
             return true;
         }
-        AskEngine(level, type, id, milliSeconds);
+        AskEngine(level, type, id, milliSeconds, clock, overheadMs);
         return true;
     }
 
@@ -304,7 +311,7 @@ public sealed class MyChessEngineManager : AbsMonoBehavior
     }
 
     /// <summary>The engine component searches, or the fallback engine when the driver is not ready.</summary>
-    private void AskEngine(LEVEL level, ThinkType type, int id, int milliSeconds)
+    private void AskEngine(LEVEL level, ThinkType type, int id, int milliSeconds, SearchClock? clock, int overheadMs)
     {
         var driver = nativeEngineManager.computerPlayer;
         if (driver is null || !driver._IsReady())
@@ -314,7 +321,8 @@ public sealed class MyChessEngineManager : AbsMonoBehavior
         }
         nativeEngineManager.cSenderId = id;
         nativeEngineManager.isThink = true;
-        driver._ThinkAPI(milliSeconds);
+        if (clock is null) driver._ThinkAPI(milliSeconds);
+        else driver._ThinkAPI(milliSeconds, clock, overheadMs);
     }
 
     private void OpenBookOnce()

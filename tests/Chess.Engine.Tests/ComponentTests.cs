@@ -147,4 +147,25 @@ public sealed class ComponentTests
         Assert.Equal(EngineKind.CHESS_UCI, s.Component.RunningKind);
         Assert.DoesNotContain(s.Written, w => w.Contains("NNUE") || w.Contains("EvalFile"));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_clock_search_reaches_the_engine_without_maxtime_and_is_stopped_when_it_has_passed(int id)
+    {
+        _ = TestEngines.StockfishPath;
+        using var s = new Session();
+        s.Component._startupEngine(id);
+        s.WaitFor("ucciok");
+        s.Component._sendEngine("neposition fen rnbqkbnr/pppppppp/8/8/4P3/8/PPPP1PPP/RNBQKBNR b KQkq - 0 1");
+        // Ten minutes each: on its own the engine would think for many seconds.
+        s.Component._sendEngine(EngineCommands.Go(new SearchClock(600_000, 590_000, 2_000, 3_000), 200));
+        var best = s.WaitFor("bestmove");
+
+        Assert.Matches("^bestmove [a-h][1-8][a-h][1-8]", best);
+        var written = s.Written.ToList();
+        var go = written.FindIndex(w => w.StartsWith("go ", StringComparison.Ordinal));
+        Assert.Equal("go wtime 600000 btime 590000 winc 2000 binc 3000", written[go]);
+        Assert.Equal("stop", written[go + 1]);
+    }
 }

@@ -62,6 +62,34 @@ public sealed class DriverTests : IDisposable
     }
 
     [Fact]
+    public void A_clock_search_sets_the_overhead_once_and_a_later_movetime_search_or_a_new_engine_has_the_default_back()
+    {
+        var clock = new SearchClock(59_000, 57_500, 2_000, 2_000);
+        // The channel's one command queue, shared by its successive drivers.
+        var commands = new SerialWorker();
+        var first = new TComputerPlayer(_bridge, _scheduler, commands);
+        first._ThinkAPI(1500, clock, 300);
+        first._ThinkAPI(1500, clock, 300);
+        // A new driver on the same engine still knows what the engine was given.
+        var second = new SComputerPlayer(_bridge, useNNue: false, _scheduler, commands);
+        second._ThinkAPI(200);
+        second._ThinkAPI(200, null, 300);
+        _bridge._StartUp();
+        second._ThinkAPI(1500, clock, 300);
+
+        Assert.Equal([
+            "nesetoption name Move Overhead value 300",
+            "nego wtime 59000 btime 57500 winc 2000 binc 2000 maxtime 1500",
+            "nego wtime 59000 btime 57500 winc 2000 binc 2000 maxtime 1500",
+            "nesetoption name Move Overhead value 10",
+            "nego movetime 200",
+            "nego movetime 200",
+            "nesetoption name Move Overhead value 300",
+            "nego wtime 59000 btime 57500 winc 2000 binc 2000 maxtime 1500",
+        ], Sent(8).Where(c => c.StartsWith("nego", StringComparison.Ordinal) || c.Contains("Overhead", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Starting_a_driver_for_the_engine_that_runs_only_sends_isready_half_a_second_later()
     {
         _bridge._SetEngine(ENGINE_ID.E_TEXEL);

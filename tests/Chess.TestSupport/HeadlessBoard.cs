@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Chess.Frame;
 using Chess.Game.Board;
 using Chess.Game.Localization;
-using Chess.Game.Play.Players;
 using Chess.Game.Play.Views;
 using Chess.Storage;
 
@@ -37,13 +36,6 @@ public sealed class HeadlessBoard
     public QueuedPromotion Promotion { get; }
     public BoardManagerContext Context { get; }
     public BoardGuiControl Controls => Context.Controls;
-
-    /// <summary>Ticks both panels' clocks every fixed step, as the scene's frame loop does; disposing stops them.</summary>
-    public IDisposable TickPanels() => Scheduler.Interval(AbsPlayer.FIXED_STEP, () =>
-    {
-        Controls._PlayerTop._FixedUpdate(AbsPlayer.FIXED_STEP);
-        Controls._PlayerBottom._FixedUpdate(AbsPlayer.FIXED_STEP);
-    });
 
     /// <summary>
     /// Runs the main thread until <paramref name="condition"/> holds. While <paramref name="realTime"/> holds (an

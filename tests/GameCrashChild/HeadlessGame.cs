@@ -22,7 +22,6 @@ namespace GameCrashChild;
 public sealed class HeadlessGame : IDisposable
 {
     private readonly OnlineBookClient? _onlineBookClient;
-    private IDisposable? _panelTicks;
     private bool _started;
     private bool _stopped;
 
@@ -93,7 +92,6 @@ public sealed class HeadlessGame : IDisposable
         Engines.Enable();
         OnlineBook?.Enable();
         Manager.Enable();
-        _panelTicks = Parts.TickPanels();
         Manager.Start();
     }
 
@@ -102,7 +100,6 @@ public sealed class HeadlessGame : IDisposable
     {
         if (!_started || _stopped) return;
         _stopped = true;
-        _panelTicks?.Dispose();
         Manager.Disable();
         Manager.Destroy();
         OnlineBook?.Disable();

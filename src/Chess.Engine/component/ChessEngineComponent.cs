@@ -23,6 +23,10 @@ namespace Chess.Engine.Component;
 /// the channel can pair answers with its searches first in, first out. A search that no engine will answer
 /// (its engine ended or was killed, or none runs) gets a bare "bestmove", which carries no move.
 /// </para>
+/// <para>
+/// A search may carry "maxtime N", which is the program's and not UCI: the engine gets the rest of the
+/// command (a clock search plans its own time) and is sent "stop" once N milliseconds have passed.
+/// </para>
 /// </summary>
 public sealed class ChessEngineComponent : IDisposable
 {
@@ -56,6 +60,8 @@ public sealed class ChessEngineComponent : IDisposable
     private bool _handshaking;
     private bool _silentHandshake;
     private TimeSpan? _deadline;
+    // When the running search with a "maxtime" is stopped.
+    private TimeSpan? _stopAt;
     private readonly List<string> _held = [];
     private readonly List<KeyValuePair<string, string>> _options = [];
     private string? _position;
@@ -158,7 +164,8 @@ public sealed class ChessEngineComponent : IDisposable
     {
         while (!_inbox.IsCompleted)
         {
-            var wait = _deadline is { } due ? Clamp(due - _clock.Elapsed) : Timeout.InfiniteTimeSpan;
+            var next = _deadline is { } due && (_stopAt is not { } stop || due <= stop) ? due : _stopAt;
+            var wait = next is { } at ? Clamp(at - _clock.Elapsed) : Timeout.InfiniteTimeSpan;
             bool taken;
             Action? action;
             try
@@ -179,6 +186,11 @@ public sealed class ChessEngineComponent : IDisposable
                 {
                     _logger.LogError(e, "Engine component step failed.");
                 }
+            }
+            if (_stopAt is { } stopAt && _clock.Elapsed >= stopAt)
+            {
+                _stopAt = null;
+                Write("stop");
             }
             if (_deadline is { } deadline && _clock.Elapsed >= deadline) OnDeadline();
         }
@@ -277,6 +289,7 @@ public sealed class ChessEngineComponent : IDisposable
         RunningKind = null;
         _handshaking = false;
         _deadline = null;
+        _stopAt = null;
         _held.Clear();
         _options.Clear();
         _position = null;
@@ -348,7 +361,10 @@ public sealed class ChessEngineComponent : IDisposable
         _bans.Clear();
         if (allowed is not null && !UciText.Words(uci).Contains("searchmoves"))
             uci = uci + " searchmoves " + string.Join(' ', allowed);
-        if (UciText.MoveTime(uci) is { } ms)
+        var maxTime = UciText.Number(uci, "maxtime");
+        if (maxTime is not null) uci = UciText.Without(uci, "maxtime");
+        _stopAt = maxTime is { } most ? _clock.Elapsed + TimeSpan.FromMilliseconds(Math.Max(0, most)) : null;
+        if ((UciText.MoveTime(uci) ?? maxTime) is { } ms)
         {
             // An engine may finish the running search before it starts this one.
             var from = _searchesOutstanding > 0 && _deadline is { } running ? running : _clock.Elapsed + SearchGrace;
@@ -430,6 +446,7 @@ public sealed class ChessEngineComponent : IDisposable
             // A newer search keeps the deadline set for it when it was sent.
             if (_searchesOutstanding > 0) return;
             _deadline = null;
+            _stopAt = null;
             if (_waitingForSearchEnd)
             {
                 _waitingForSearchEnd = false;
@@ -487,6 +504,7 @@ public sealed class ChessEngineComponent : IDisposable
         EnginePid = null;
         _waitingForSearchEnd = false;
         _deadline = null;
+        _stopAt = null;
 
         if (_probe is not null)
         {

@@ -39,13 +39,25 @@ internal static class UciText
     }
 
     /// <summary>The value of "movetime" in a go command, if there is one.</summary>
-    public static int? MoveTime(string goCommand)
+    public static int? MoveTime(string goCommand) => Number(goCommand, "movetime");
+
+    /// <summary>The number after <paramref name="word"/> in a command, if there is one.</summary>
+    public static int? Number(string command, string word)
     {
-        var words = Words(goCommand);
-        var at = Array.IndexOf(words, "movetime");
-        return at >= 0 && at + 1 < words.Length && int.TryParse(words[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var ms)
-            ? ms
+        var words = Words(command);
+        var at = Array.IndexOf(words, word);
+        return at >= 0 && at + 1 < words.Length && int.TryParse(words[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? value
             : null;
+    }
+
+    /// <summary>The command without <paramref name="word"/> and the number after it, its words one space apart.</summary>
+    public static string Without(string command, string word)
+    {
+        var words = Words(command).ToList();
+        var at = words.IndexOf(word);
+        if (at >= 0) words.RemoveRange(at, Math.Min(2, words.Count - at));
+        return string.Join(' ', words);
     }
 
     public static bool IsTrue(string? value) => string.Equals(value?.Trim(), "true", StringComparison.OrdinalIgnoreCase);

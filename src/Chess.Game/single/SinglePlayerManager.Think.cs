@@ -75,10 +75,12 @@ public partial class SinglePlayerManager
                 return;
             }
             chessEngineManager._InputFen(config.lastFen, config.fen, config.moves, true, false, ThinkType.COMPUTER_THINK, false);
-            var thinkTime = _GetTimeThink(false, level, false);
+            var clock = _SearchClock();
+            var thinkTime = clock is null ? _GetTimeThink(false, level, false)
+                : ComputerClock.MaxThinkMs(_GetPlayer(false).cTime, LevelUtils._GetTimeByLevel(level));
             _ShowThinkingBar(thinkTime);
             Broker.Publish(MessagesID.MSG_START_CHECK_OVER_TIME, thinkTime);
-            chessEngineManager._Thinking(level, winByLevel, thinkTime, ThinkType.COMPUTER_THINK, false);
+            chessEngineManager._Thinking(level, winByLevel, thinkTime, ThinkType.COMPUTER_THINK, false, clock, ComputerClock.OverheadMs);
         });
     }
 
@@ -153,6 +155,12 @@ public partial class SinglePlayerManager
             chessEngineManager._Thinking(level, 1, thinkTime, ThinkType.HINT, false);
         });
     }
+
+    /// <summary>On a clock, both clocks as they stand now; none without one.</summary>
+    protected SearchClock? _SearchClock() => _OnClock
+        ? ComputerClock.ForSearch(_GetPlayerByColor(ChessColor.WHITE).cTime, _GetPlayerByColor(ChessColor.BLACK).cTime,
+            ComputerClock.Get().IncrementSeconds)
+        : null;
 
     /// <summary>Milliseconds of a search: thinking ahead has a long fixed time, the fallback its own, the rest the level's.</summary>
     protected virtual int _GetTimeThink(bool isPreThink, LEVEL level, bool isFixbug)

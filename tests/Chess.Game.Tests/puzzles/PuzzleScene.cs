@@ -18,7 +18,6 @@ public sealed class PuzzleScene : IDisposable
     private readonly HeadlessBoard _board;
     private readonly HeadlessEngines _engines;
     private readonly IDisposable _listening;
-    private IDisposable? _panelTicks;
 
     public PuzzleScene(PuzzleDatabase catalogue, EndGameManager endGameManager, double thinkTimeScale = 0.1)
     {
@@ -60,7 +59,6 @@ public sealed class PuzzleScene : IDisposable
         _board.Controls.Enable();
         _engines.Enable();
         Manager.Enable();
-        _panelTicks = _board.TickPanels();
         Manager.Start();
     }
 
@@ -85,7 +83,6 @@ public sealed class PuzzleScene : IDisposable
 
     public void Dispose()
     {
-        _panelTicks?.Dispose();
         Manager.Disable();
         Manager.Destroy();
         _engines.Disable();
