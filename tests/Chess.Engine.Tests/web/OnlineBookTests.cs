@@ -12,7 +12,8 @@ public sealed class OnlineBookTests : IDisposable
         "move:e2e4,score:35,rank:2,note:! (24-00),winrate:54.51|move:d2d4,score:-3,rank:2,note:! (24-00),winrate:56.20|"
         + "move:g1f3,score:28,rank:1,note:* (12-00),winrate:53.79|move:e7e5,score:20,rank:2,note:* (01-00),winrate:70.00";
 
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
+    // A cap on waits for conditions: a loaded machine may starve the query's worker for seconds.
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(60);
 
     private readonly MainThreadScheduler _scheduler = new();
     private readonly MessageBroker _broker = new();

@@ -7,7 +7,8 @@ namespace Chess.Game.Tests.Remote;
 /// <summary>Remote configuration: compiled defaults, and a document fetched from a real HTTP server 10 s after start-up.</summary>
 public sealed class RemoteConfigTests : IDisposable
 {
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
+    // A cap on a wait for a condition, not a figure: a loaded machine may starve the fetch's worker for seconds.
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(60);
 
     private const string Document = """
         {
@@ -78,7 +79,8 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(Defaults, Values(phone));
 
         _scheduler.Advance(0.1);
-        Assert.True(_scheduler.RunUntil(() => phone.lastFetchOutcome == FetchOutcome.SUCCESS && tablet.lastFetchOutcome == FetchOutcome.SUCCESS, Wait));
+        _scheduler.RunUntil(() => phone.lastFetchOutcome != FetchOutcome.PENDING && tablet.lastFetchOutcome != FetchOutcome.PENDING, Wait);
+        Assert.Equal((FetchOutcome.SUCCESS, FetchOutcome.SUCCESS), (phone.lastFetchOutcome, tablet.lastFetchOutcome));
 
         Assert.Equal(2, server.Targets.Count);
         Assert.NotNull(phone.lastFetchTime);
