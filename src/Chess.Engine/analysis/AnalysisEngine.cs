@@ -94,33 +94,9 @@ public sealed class AnalysisEngine : IDisposable
 
         public void Read(string line)
         {
-            var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            int depth = 0;
-            (bool, int)? score = null;
-            for (int i = 1; i < words.Length; i++)
-            {
-                switch (words[i])
-                {
-                    case "lowerbound" or "upperbound":
-                        return;
-                    case "multipv" when i + 1 < words.Length && words[i + 1] != "1":
-                        return;
-                    case "depth" when i + 1 < words.Length:
-                        depth = Number(words[i + 1]) ?? 0;
-                        break;
-                    case "score" when i + 2 < words.Length && words[i + 1] is "cp" or "mate" && Number(words[i + 2]) is int value:
-                        score = (words[i + 1] == "mate", value);
-                        break;
-                    case "pv":
-                        if (score is null) return;
-                        (Score, Depth, Pv) = (score, depth, words[(i + 1)..]);
-                        return;
-                }
-            }
-            if (score is not null) (Score, Depth) = (score, depth);
+            if (InfoFields.Read(line) is not { Rank: 1, Score: { } score } info) return;
+            if (info.HasPv) (Score, Depth, Pv) = (score, info.Depth, info.Pv);
+            else (Score, Depth) = (score, info.Depth);
         }
-
-        private static int? Number(string text) =>
-            int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : null;
     }
 }
