@@ -11,7 +11,8 @@ public sealed record MatchOptions
         "         [--games <n>] [--tc <seconds>[+<increment>] | --movetime <ms> | --nodes <n> | --depth <n>]\n" +
         "         [--concurrency <n>] [--openings <file>] [--pgn <file>] [--sprt <elo0>,<elo1>[,<alpha>,<beta>]]\n" +
         "         [--margin <ms>] [--max-plies <n>] [--seed <n>] [--event <text>]\n" +
-        "       an engine command of builtin:random or builtin:greedy plays a built-in stand-in player\n" +
+        "       an engine command of builtin:random, builtin:greedy, builtin:wary or builtin:careful plays a\n" +
+        "         built-in stand-in player\n" +
         "       chesstool match --report <pgn>...: each player's pieces hung, mates in one missed and allowed, time a move";
 
     public required EngineSpec First { get; init; }
