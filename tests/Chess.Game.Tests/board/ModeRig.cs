@@ -20,6 +20,7 @@ internal class ModeRig<TManager> : IDisposable
     public const double FRAME = 1.0 / 50;
 
     private readonly bool _ownsStorage;
+    private readonly PostedIds _posted;
 
     /// <param name="with3D">the scene has the 3D view too, as the 3D scenes do (it is used in GM_3D).</param>
     public ModeRig(Func<BoardManagerContext, TManager> make, RigStorage? storage = null, bool with3D = false)
@@ -40,7 +41,7 @@ internal class ModeRig<TManager> : IDisposable
         Controls = context.Controls;
         Manager = make(context);
         Controls.Enable();
-        Broker.Receive.Subscribe(m => Posted.Add(m.id));
+        _posted = new PostedIds(Broker);
     }
 
     public RigStorage Storage { get; }
@@ -59,7 +60,8 @@ internal class ModeRig<TManager> : IDisposable
     public PieceStackList StripTop => Controls.slTop;
     public PieceStackList StripBottom => Controls.slBottom;
     public TManager Manager { get; }
-    public List<int> Posted { get; } = [];
+    /// <summary>The identifiers of every bus message, in order.</summary>
+    public IReadOnlyList<int> Posted => _posted.Snapshot();
 
     public BoardState Board => Manager._BoardState;
 
@@ -135,6 +137,7 @@ internal class ModeRig<TManager> : IDisposable
     public void Dispose()
     {
         Leave();
+        _posted.Dispose();
         if (_ownsStorage) Storage.Dispose();
     }
 }

@@ -17,7 +17,7 @@ public sealed class PuzzleScene : IDisposable
 {
     private readonly HeadlessBoard _board;
     private readonly HeadlessEngines _engines;
-    private readonly IDisposable _listening;
+    private readonly PostedIds _posted;
 
     public PuzzleScene(PuzzleDatabase catalogue, EndGameManager endGameManager, double thinkTimeScale = 0.1)
     {
@@ -26,7 +26,7 @@ public sealed class PuzzleScene : IDisposable
         _board = new HeadlessBoard(Localization, catalogue.Db);
         _engines = new HeadlessEngines(Scheduler, Broker, folders);
         Catalogue = new DialogMenuEndGame(endGameManager, Scheduler, Broker);
-        _listening = Broker.Receive.Subscribe(m => Posted.Add(m.id));
+        _posted = new PostedIds(Broker);
 
         Manager = new ScaledPuzzlePlayerManager(_board.Context, _engines.Engine, endGameManager, Catalogue, Network, thinkTimeScale);
     }
@@ -38,7 +38,7 @@ public sealed class PuzzleScene : IDisposable
     public FixedNetwork Network { get; } = new();
 
     /// <summary>The identifiers of every bus message, in order.</summary>
-    public List<int> Posted { get; } = [];
+    public IReadOnlyList<int> Posted => _posted.Snapshot();
     public DialogMenuEndGame Catalogue { get; }
     public PuzzlePlayerManager Manager { get; }
 
@@ -88,7 +88,7 @@ public sealed class PuzzleScene : IDisposable
         _engines.Disable();
         _board.Controls.Disable();
         Catalogue.Dispose();
-        _listening.Dispose();
+        _posted.Dispose();
         _engines.Dispose();
         Localization.Dispose();
     }

@@ -58,7 +58,7 @@ public sealed class PDialogSettingsTests : IDisposable
         // Two quick presses: each one stores, shows and posts; the second restores the first state.
         foreach (var expected in new[] { !before, before })
         {
-            _rig.Posted.Clear();
+            _rig.ClearPosted();
             control.Press(_panel);
 
             Assert.Equal(expected, control.Stored());
@@ -232,6 +232,6 @@ public sealed class PDialogSettingsTests : IDisposable
         _panel._ShowDialog();
         _rig.Scheduler.Advance(PanelDialogManager.inDuration);
         Assert.Equal(DIALOG_STATE.SHOW, _panel.dialogState);
-        _rig.Posted.Clear();
+        _rig.ClearPosted();
     }
 }

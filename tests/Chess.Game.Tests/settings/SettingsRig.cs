@@ -16,10 +16,11 @@ public sealed class SettingsRig : IDisposable
 {
     private readonly PrefsSandbox _prefs = new();
     private readonly RemoteConfigManager _remote;
+    private readonly PostedIds _posted;
 
     public SettingsRig()
     {
-        Broker.Receive.Subscribe(m => Posted.Add(m.id));
+        _posted = new PostedIds(Broker);
         var network = new FixedNetwork(isReachable: false);
         _remote = new RemoteConfigManager(Scheduler, RemoteConfigSettings.None, network);
         Nnue = new NNueFileManager(_remote, Scheduler, Broker, new AppFolders(Data.Path, Data.Path), NNueSettings.Default, network, () => null);
@@ -28,7 +29,8 @@ public sealed class SettingsRig : IDisposable
 
     public MainThreadScheduler Scheduler { get; } = new();
     public MessageBroker Broker { get; } = new();
-    public List<int> Posted { get; } = [];
+    public IReadOnlyList<int> Posted => _posted.Snapshot();
+    public void ClearPosted() => _posted.Clear();
     public DialogOpenFlag DialogFlag { get; } = new();
     public CountingClickSound Click { get; } = new();
     public FixedScene Scene { get; } = new();
@@ -51,6 +53,7 @@ public sealed class SettingsRig : IDisposable
 
     public void Dispose()
     {
+        _posted.Dispose();
         Nnue.Dispose();
         _remote.Dispose();
         Localization.Dispose();
