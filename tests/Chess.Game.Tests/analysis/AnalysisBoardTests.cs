@@ -33,8 +33,9 @@ public sealed class AnalysisBoardTests
 
         Assert.True(board.Browse(-2));
         Assert.Equal("rnbqkbnr/pppppppp/8/8/4P3/8/PPPP1PPP/RNBQKBNR b KQkq - 0 1", board.Fen);
-        Assert.True(SpinWait.SpinUntil(() => board.Lines.Count == 3, Limit));
-        Assert.Contains(board.Lines, l => l.Moves[0] == "e7e5" || l.Moves[0] == "c7c5" || l.Moves[0] == "e7e6");
+        // Judge the finished search: the shallow lines on the way depend on what the hash kept.
+        Assert.True(SpinWait.SpinUntil(() => board.Lines is { Count: 3 } lines && lines.All(l => l.Depth >= 6), Limit));
+        Assert.Contains(board.Lines, l => l.Moves[0] is "e7e5" or "c7c5" or "e7e6" or "c7c6");
 
         // A move on an earlier position starts a new line from there.
         Assert.True(board.TryMove("c7c5"));
