@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Chess.TestSupport;
 
 namespace Chess.Desktop.Tests;
 
@@ -14,8 +15,19 @@ public static class DesktopProcess
     /// <summary>Runs with some environment variables changed; a null value removes the variable.</summary>
     public static Result Run(IReadOnlyDictionary<string, string?> environment, params string[] args) => RunDll(environment, DesktopDll, args);
 
-    /// <summary>Runs a copy of the program from another folder.</summary>
+    /// <summary>
+    /// Runs a copy of the program from another folder. Without a data folder of the caller's, the run gets
+    /// a fresh one: the program locks its data folder, and the user's own must stay out of the tests.
+    /// </summary>
     public static Result RunDll(IReadOnlyDictionary<string, string?> environment, string dll, params string[] args)
+    {
+        if (environment.ContainsKey(Frame.AppFolders.DataDirVariable)) return Start(environment, dll, args);
+        using var data = new TempFolder();
+        var own = new Dictionary<string, string?>(environment) { [Frame.AppFolders.DataDirVariable] = data.Path };
+        return Start(own, dll, args);
+    }
+
+    private static Result Start(IReadOnlyDictionary<string, string?> environment, string dll, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
